@@ -1,0 +1,92 @@
+using System;
+
+namespace Engine;
+
+/// <summary>Starts, runs and ends engine runs. One run exists at a time.</summary>
+/// <remarks>Main thread only: the thread that boots the run is the main thread.</remarks>
+public static class Runtime
+{
+    internal static World World { get; private set; } = new();
+
+    /// <summary>The backend's points in the frame.</summary>
+    public static FrameHooks Hooks => World.Hooks;
+
+    public static EngineClock Clock => World.Clock;
+
+    public static IInputSource? InputSource
+    {
+        get => World.InputSource;
+        set => World.InputSource = value;
+    }
+
+    /// <summary>Ends the current run (everything destroyed) and starts a new, empty one.</summary>
+    public static void Reset(RuntimeOptions? options = null)
+    {
+        World.TearDown();
+        EngineLog.ResetCallbacks();
+        NativeMessages.Clear();
+        QualitySettings.Reset();
+        Application.ResetEvents();
+        World = new World();
+        EngineLog.BindMainThread();
+        if (options is not null)
+        {
+            World.Clock = options.Clock ?? new ManualClock();
+            World.InputSource = options.InputSource;
+            World.Scenes.Build = options.BuildList ?? new BuildList();
+        }
+    }
+
+    /// <summary>Starts a new run and loads its first scene at once (its objects wake before the first frame).</summary>
+    public static void Boot(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Reset(options);
+        if (options.FirstScene >= 0)
+        {
+            World.Scenes.Load(World, options.FirstScene);
+        }
+    }
+
+    /// <summary>Runs one frame with the clock's next frame time.</summary>
+    public static void Frame() => World.Frame();
+
+    /// <summary>Runs one frame of exactly <paramref name="seconds"/> (manual clock only).</summary>
+    public static void Step(double seconds)
+    {
+        if (World.Clock is not ManualClock manual)
+        {
+            throw new InvalidOperationException("Step needs the manual clock.");
+        }
+
+        manual.Advance(seconds);
+        World.Frame();
+    }
+
+    /// <summary>Runs frames until a quit is requested or <paramref name="maxFrames"/> frames ran (0: no limit).</summary>
+    /// <returns>The exit status: the one given to the quit request, else normal.</returns>
+    public static int Run(int maxFrames = 0)
+    {
+        int frames = 0;
+        while (!Application.IsQuitRequested && (maxFrames <= 0 || frames < maxFrames))
+        {
+            World.Frame();
+            frames++;
+        }
+
+        return Application.IsQuitRequested ? Application.ExitCode : ExitCodes.Normal;
+    }
+
+    /// <summary>Pauses or resumes the application; components hear it at the start of the next frame.</summary>
+    public static void SetApplicationPaused(bool paused) => World.RequestApplicationPause(paused);
+
+    /// <summary>Destroys everything of the current run (OnDestroy runs); call once when the process ends.</summary>
+    public static void Shutdown() => World.TearDown();
+
+    /// <summary>The first live component of type <typeparamref name="T"/> in any loaded scene, or none.</summary>
+    public static T? FindComponent<T>()
+        where T : class => World.FindComponent<T>();
+
+    /// <summary>Live scene objects of the run, persistent ones included.</summary>
+    public static int ObjectCount => World.ObjectCount;
+}

@@ -1,0 +1,70 @@
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Input driven by code: hold and release keys and the pointer, or tap them (held for exactly one frame).
+/// Used by tests, headless runs and bots.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<KeyCode> _held = new();
+    private readonly List<KeyCode> _taps = new();
+    private readonly List<KeyCode> _tapsNow = new();
+    private bool _pointerHeld;
+    private bool _pointerTap;
+
+    public Vector2 PointerPosition { get; set; }
+
+    public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
+
+    public void Hold(KeyCode key) => _held.Add(key);
+
+    public void Release(KeyCode key) => _held.Remove(key);
+
+    /// <summary>The key goes down next frame and up the frame after.</summary>
+    public void Tap(KeyCode key) => _taps.Add(key);
+
+    public void HoldPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        _pointerHeld = true;
+    }
+
+    public void ReleasePointer() => _pointerHeld = false;
+
+    /// <summary>The pointer goes down at <paramref name="position"/> next frame and up the frame after.</summary>
+    public void TapPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        _pointerTap = true;
+    }
+
+    public void Poll(InputState state)
+    {
+        for (int i = 0; i < _tapsNow.Count; i++)
+        {
+            state.SetKey(_tapsNow[i], _held.Contains(_tapsNow[i]));
+        }
+
+        _tapsNow.Clear();
+        foreach (KeyCode key in _held)
+        {
+            state.SetKey(key, true);
+        }
+
+        for (int i = 0; i < _taps.Count; i++)
+        {
+            state.SetKey(_taps[i], true);
+            _tapsNow.Add(_taps[i]);
+        }
+
+        _taps.Clear();
+        state.PointerPosition = PointerPosition;
+        state.Acceleration = Acceleration;
+        // A tap holds the pointer for exactly one frame, then gives it back to the held state.
+        state.SetPointer(_pointerTap || _pointerHeld);
+        _pointerTap = false;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Collections.Generic;
+
+namespace Engine;
+
+/// <summary>A loaded scene: its name, its build index (-1 for scenes outside the build list) and its root objects.</summary>
+public sealed class Scene
+{
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    public int BuildIndex { get; }
+
+    /// <summary>False once the scene has been replaced by another load.</summary>
+    public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>Appends the scene's live root objects, in creation order, to <paramref name="results"/>.</summary>
+    public void GetRootObjects(List<SceneObject> results) => Runtime.World.CollectRoots(this, results);
+
+    /// <summary>The scene's live root objects, in creation order (a new list).</summary>
+    public List<SceneObject> GetRootObjects()
+    {
+        var results = new List<SceneObject>();
+        GetRootObjects(results);
+        return results;
+    }
+
+    /// <summary>The number of live root objects.</summary>
+    public int RootCount => Runtime.World.CountRoots(this);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,31 @@
+namespace Engine;
+
+/// <summary>
+/// A clock that moves only when told: each frame takes the time queued with <see cref="Advance"/>, or
+/// <see cref="DefaultStep"/> when nothing was queued.
+/// </summary>
+public sealed class ManualClock : EngineClock
+{
+    private double _queued;
+    private bool _hasQueued;
+
+    public ManualClock(double defaultStep = 1.0 / 60.0) => DefaultStep = defaultStep;
+
+    /// <summary>The frame time used when no time was queued.</summary>
+    public double DefaultStep { get; set; }
+
+    /// <summary>Queues <paramref name="seconds"/> for the next frame.</summary>
+    public void Advance(double seconds)
+    {
+        _queued += seconds;
+        _hasQueued = true;
+    }
+
+    public override double NextFrameDelta()
+    {
+        double delta = _hasQueued ? _queued : DefaultStep;
+        _queued = 0;
+        _hasQueued = false;
+        return delta;
+    }
+}
