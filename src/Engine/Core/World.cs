@@ -406,7 +406,7 @@ internal sealed class World
 
             try
             {
-                component.OnApplicationPause(paused);
+                component.CallOnApplicationPause(paused);
             }
             catch (Exception e)
             {
@@ -442,7 +442,7 @@ internal sealed class World
                 component.Started = true;
                 try
                 {
-                    component.Start();
+                    component.CallStart();
                 }
                 catch (Exception e)
                 {
@@ -531,16 +531,16 @@ internal sealed class World
                 switch (call)
                 {
                     case ComponentTraits.FixedUpdate:
-                        component.FixedUpdate();
+                        component.CallFixedUpdate();
                         break;
                     case ComponentTraits.Update:
-                        component.Update();
+                        component.CallUpdate();
                         break;
                     case ComponentTraits.LateUpdate:
-                        component.LateUpdate();
+                        component.CallLateUpdate();
                         break;
                     case ComponentTraits.OnGui:
-                        component.OnGui();
+                        component.CallOnGui();
                         break;
                 }
             }
@@ -563,7 +563,7 @@ internal sealed class World
         component.Awoken = true;
         try
         {
-            component.Awake();
+            component.CallAwake();
         }
         catch (Exception e)
         {
@@ -588,7 +588,7 @@ internal sealed class World
         component.EnabledCalled = true;
         try
         {
-            component.OnEnable();
+            component.CallOnEnable();
         }
         catch (Exception e)
         {
@@ -601,7 +601,7 @@ internal sealed class World
         component.EnabledCalled = false;
         try
         {
-            component.OnDisable();
+            component.CallOnDisable();
         }
         catch (Exception e)
         {
@@ -635,7 +635,7 @@ internal sealed class World
                 {
                     try
                     {
-                        component.OnDestroy();
+                        component.CallOnDestroy();
                     }
                     catch (Exception e)
                     {
