@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Measures text as the backend will draw it.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width of the longest line and total height of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
+    Vector2 Measure(Font? font, float size, string text);
+}
