@@ -45,6 +45,9 @@ internal sealed class World
 
     public IInputSource? InputSource { get; set; }
 
+    /// <summary>A reused list for camera lookups.</summary>
+    public List<Camera> CamerasScratch { get; } = new();
+
     public int ObjectCount => _objects.Count;
 
     public int ComponentCount => _components.Count;
