@@ -1,0 +1,73 @@
+using System;
+
+namespace Engine.Java;
+
+/// <summary>A handle on a registered Java class, for calling its static methods.</summary>
+/// <remarks>
+/// The signature of a call is derived from the C# arguments and the requested result
+/// (<see cref="JavaSignature"/>) and the method is looked up by name and signature: exactly first,
+/// then the first overload that accepts the arguments, so a HashMap fits a Map or Object parameter.
+/// C# strings are converted for the call and need no release. Class handles are not Java objects
+/// and do not count in <see cref="JavaVm.LiveObjectCount"/>. Main thread, as the bridges use it.
+/// </remarks>
+public sealed class JavaClass : IDisposable
+{
+    private readonly JavaClassDefinition _definition;
+    private bool _disposed;
+
+    /// <exception cref="JavaException">java.lang.ClassNotFoundException when the class is not registered.</exception>
+    public JavaClass(string className) => _definition = JavaVm.FindClass(className);
+
+    public string ClassName => _definition.Name;
+
+    public bool IsDisposed => _disposed;
+
+    /// <summary>Calls a static method that returns nothing (signature ending in V).</summary>
+    /// <exception cref="JavaException">A missing method, no overload with the derived signature, or a failure on the Java side.</exception>
+    /// <exception cref="ArgumentException">An argument has no Java counterpart.</exception>
+    public void CallStatic(string method, params object?[] args) =>
+        Invoke(method, "V", JavaArguments.Normalize(args));
+
+    /// <summary>Calls a static method with a result of type bool, int, long, float, double, string or <see cref="JavaObject"/>.</summary>
+    /// <remarks>A returned <see cref="JavaObject"/> belongs to the caller, who releases it.</remarks>
+    /// <exception cref="JavaException">A missing method, no overload with the derived signature, or a failure on the Java side.</exception>
+    /// <exception cref="ArgumentException">An argument or the result type has no Java counterpart.</exception>
+    public T? CallStatic<T>(string method, params object?[] args)
+    {
+        object? result = Invoke(method, JavaSignature.DescribeResult(typeof(T)), JavaArguments.Normalize(args));
+        return JavaArguments.StaticResultAs<T>(result);
+    }
+
+    public void Dispose() => _disposed = true;
+
+    private object? Invoke(string methodName, string requestedResult, object?[] arguments)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(methodName);
+        string signature = JavaSignature.ForCall(requestedResult, arguments);
+        JavaMethod method = _definition.FindStatic(methodName, signature, requestedResult, arguments)
+            ?? throw NotFound(methodName, signature);
+
+        object?[] values = JavaArguments.ForImplementation(arguments);
+        object? result;
+        try
+        {
+            result = method.StaticBody!(values);
+        }
+        catch (Exception thrown)
+        {
+            throw JavaException.FromImplementation(thrown);
+        }
+
+        return JavaArguments.CheckStaticResult(_definition, method, result);
+    }
+
+    private JavaException NotFound(string methodName, string signature)
+    {
+        // A wrong signature names the signature asked for, so it reads differently from a missing name.
+        string detail = _definition.HasStatic(methodName)
+            ? "no static method with name='" + methodName + "' signature='" + signature + "' in class " + _definition.Descriptor
+            : "no static method with name='" + methodName + "' in class " + _definition.Descriptor;
+        return new JavaException(JavaException.NoSuchMethod, detail);
+    }
+}
