@@ -25,7 +25,8 @@ namespace Engine;
 /// <item>The GUI pass: <see cref="OnGui"/>.</item>
 /// <item>End of frame: pending destroys (<see cref="OnDisable"/> then <see cref="OnDestroy"/>), then a
 /// requested scene load (old scene objects destroyed, new content built, each new component's
-/// <see cref="Awake"/> and <see cref="OnEnable"/> at once), then the scene-loaded notification.</item>
+/// <see cref="Awake"/> and <see cref="OnEnable"/> at once), then the scene-loaded notification, then the
+/// audio voices advance by the frame's real time.</item>
 /// </list>
 /// <para><see cref="Awake"/> runs when the component is added to an active object (or when its object
 /// first becomes active), followed by <see cref="OnEnable"/>. Within one call, components run in

@@ -77,6 +77,12 @@ public static class Runtime
         return Application.IsQuitRequested ? Application.ExitCode : ExitCodes.Normal;
     }
 
+    /// <summary>The audio device for this run; the default records and plays nothing.</summary>
+    public static IAudioBackend AudioBackend => World.Audio.Backend;
+
+    /// <summary>Plugs in an audio device (one without a device makes the game run silent, with one warning).</summary>
+    public static void UseAudioBackend(IAudioBackend backend) => World.Audio.UseBackend(backend);
+
     /// <summary>Pauses or resumes the application; components hear it at the start of the next frame.</summary>
     public static void SetApplicationPaused(bool paused) => World.RequestApplicationPause(paused);
 

@@ -41,6 +41,8 @@ internal sealed class World
 
     public FrameHooks Hooks { get; } = new();
 
+    public AudioMixer Audio { get; } = new();
+
     public EngineClock Clock { get; set; } = new ManualClock();
 
     public IInputSource? InputSource { get; set; }
@@ -327,6 +329,7 @@ internal sealed class World
 
         FlushDestroys();
         Scenes.FinishLoads(this);
+        Audio.Advance(Time.UnscaledDeltaTime);
         RunHook(Hooks.FrameEnd);
     }
 
@@ -362,6 +365,7 @@ internal sealed class World
 
         FlushDestroys();
         Routines.Clear();
+        Audio.StopEverything();
         _tornDown = true;
     }
 

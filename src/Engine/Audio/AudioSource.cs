@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Plays clips on its scene object: one main clip (Play/Stop) and overlapping one-shots.</summary>
+public class AudioSource : Component
+{
+    private AudioVoice? _main;
+    private bool _paused;
+    private float _volume = 1f;
+    private bool _mute;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = value < 0f ? 0f : value > 1f ? 1f : value;
+            Runtime.World.Audio.RefreshVolumes(this);
+        }
+    }
+
+    /// <summary>A muted source keeps playing silently.</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            Runtime.World.Audio.RefreshVolumes(this);
+        }
+    }
+
+    /// <summary>Whether the main clip is playing (paused counts as playing, as on a device).</summary>
+    public bool IsPlaying => _main is { Finished: false };
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float Time => _main is { Finished: false } ? (float)_main.Elapsed : 0f;
+
+    internal float EffectiveVolume => _mute ? 0f : _volume;
+
+    internal bool SourcePaused => _paused;
+
+    /// <summary>Starts the main clip from the beginning (replacing what it played).</summary>
+    public void Play()
+    {
+        Stop();
+        if (Clip is null)
+        {
+            return;
+        }
+
+        _paused = false;
+        _main = Runtime.World.Audio.StartVoice(Clip, this, 1f, Loop);
+    }
+
+    public void Stop()
+    {
+        if (_main is not null)
+        {
+            Runtime.World.Audio.StopVoice(_main);
+            _main = null;
+        }
+
+        _paused = false;
+    }
+
+    public void Pause()
+    {
+        _paused = true;
+        Runtime.World.Audio.RefreshPause(this);
+    }
+
+    public void UnPause()
+    {
+        _paused = false;
+        Runtime.World.Audio.RefreshPause(this);
+    }
+
+    /// <summary>Plays a clip once on top of whatever the source plays.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is not null)
+        {
+            Runtime.World.Audio.StartVoice(clip, this, volumeScale, false);
+        }
+    }
+
+    /// <summary>Plays a clip once, from no source, at a point (the desktop has no 3D audio: the point is kept for the caller's sake).</summary>
+    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip is not null)
+        {
+            Runtime.World.Audio.StartVoice(clip, null, volume, false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDestroy() => Runtime.World.Audio.StopAllOf(this);
+}
