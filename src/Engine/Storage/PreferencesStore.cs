@@ -1,0 +1,245 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using Engine.Storage;
+
+namespace Engine;
+
+/// <summary>
+/// Integers, floats and texts by key, kept in memory and, when the store has a file, in that file.
+/// A value keeps the kind it was set with: reading it as another kind gives the default.
+/// </summary>
+/// <remarks>
+/// <para>Not thread-safe: use a store from the main thread only.</para>
+/// <para>
+/// Every change that alters a value is written to the file at once, so nothing is lost when the process
+/// is killed. A write goes to a temporary file in the same folder, is flushed to the disk and then renamed
+/// over the file, so the file always holds either the old or the new values. A write that fails is logged
+/// once and retried with the next change or <see cref="Save"/>; the values stay in memory meanwhile.
+/// </para>
+/// <para>
+/// A file that cannot be read or parsed is renamed aside (its name plus ".corrupt-" and a UTC time stamp),
+/// one warning names both paths, and the store starts empty. A temporary file left by a killed write is removed.
+/// </para>
+/// </remarks>
+public sealed class PreferencesStore
+{
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private bool _dirty;
+    private bool _writeFailureLogged;
+
+    /// <summary>A store held in memory only.</summary>
+    public PreferencesStore()
+    {
+    }
+
+    /// <summary>A store persisted to <paramref name="filePath"/>; loads the file if it exists.</summary>
+    public PreferencesStore(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>The file the store is persisted to, or none for a memory-only store.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Path of the temporary file that a write goes through.</summary>
+    public string? TemporaryFilePath => FilePath is null ? null : FilePath + ".tmp";
+
+    /// <summary>Number of keys held.</summary>
+    public int Count => _values.Count;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Int ? value.IntValue : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Float ? value.FloatValue : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.StringValue! : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.OfString(value));
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key))
+        {
+            Changed();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            Changed();
+        }
+    }
+
+    /// <summary>Writes the values to the file now (changes are written by themselves; this also retries a failed write).</summary>
+    /// <returns>Whether the file now holds the values (always true for a memory-only store).</returns>
+    public bool Save()
+    {
+        _dirty = true;
+        return Flush();
+    }
+
+    /// <summary>The keys held, in ordinal order (for diagnostics and tests).</summary>
+    public IReadOnlyList<string> Keys()
+    {
+        var keys = new List<string>(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        return keys;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out PreferenceValue old) && old.Equals(value))
+        {
+            return;
+        }
+
+        _values[key] = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        _dirty = true;
+        Flush();
+    }
+
+    private bool Flush()
+    {
+        if (FilePath is null)
+        {
+            _dirty = false;
+            return true;
+        }
+
+        if (!_dirty)
+        {
+            return true;
+        }
+
+        string temporary = TemporaryFilePath!;
+        try
+        {
+            byte[] bytes = PreferencesFile.Serialize(_values);
+            string? folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(true);
+            }
+
+            File.Move(temporary, FilePath, overwrite: true);
+            _dirty = false;
+            _writeFailureLogged = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            if (!_writeFailureLogged)
+            {
+                // Once per run of failures: a game that sets a value every frame must not flood the log.
+                _writeFailureLogged = true;
+                EngineLog.LogError("Preferences could not be written to " + FilePath + " (" + e.Message + "); they are kept in memory and written with the next change.");
+            }
+
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        string path = FilePath!;
+
+        // A temporary file only survives a write that was killed before its rename; the file itself is intact.
+        TryDelete(TemporaryFilePath!);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            foreach (KeyValuePair<string, PreferenceValue> pair in PreferencesFile.Parse(bytes))
+            {
+                _values[pair.Key] = pair.Value;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            _values.Clear();
+            SetAside(path, e.Message);
+        }
+    }
+
+    private static void SetAside(string path, string reason)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = path + ".corrupt-" + stamp;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            EngineLog.LogWarning("Preferences file " + path + " could not be read (" + reason + "); moved it to " + aside + " and started with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning("Preferences file " + path + " could not be read (" + reason + ") nor moved to " + aside + " (" + e.Message + "); started with empty preferences.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
