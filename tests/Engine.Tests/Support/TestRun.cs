@@ -8,6 +8,7 @@ public sealed class TestRun : IDisposable
 {
     public TestRun(BuildList? build = null, int firstScene = -1, double step = 0.02)
     {
+        ResetPlatform();
         Clock = new ManualClock(step);
         Input = new ScriptedInput();
         Runtime.Boot(new RuntimeOptions { Clock = Clock, BuildList = build, FirstScene = firstScene, InputSource = Input });
@@ -32,5 +33,13 @@ public sealed class TestRun : IDisposable
     {
         Log.Dispose();
         Runtime.Reset();
+        ResetPlatform();
+    }
+
+    private static void ResetPlatform()
+    {
+        Preferences.Reset();
+        Resources.Reset();
+        StreamingAssets.Reset();
     }
 }

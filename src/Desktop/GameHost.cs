@@ -1,0 +1,82 @@
+using System;
+using System.Globalization;
+using System.IO;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>Sets up the engine for a run of the game (data folder, log file, preferences, scenes) and runs it.</summary>
+public static class GameHost
+{
+    /// <summary>Runs the game headless with a fixed 60 frames per second clock; returns the exit status.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        try
+        {
+            if (options.DataDir is not null)
+            {
+                DataFolder.Override(options.DataDir);
+            }
+
+            EngineLog.OpenFile(Path.Combine(DataFolder.Path, "logs", "engine.log"));
+            Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
+            if (options.StreamingAssets is not null)
+            {
+                StreamingAssets.Override(options.StreamingAssets);
+            }
+
+            BuildList build = GameBuild.CreateBuildList();
+            int first = ResolveScene(build, options.Scene);
+            Runtime.Boot(new RuntimeOptions
+            {
+                Clock = new ManualClock(1.0 / 60.0),
+                BuildList = build,
+                FirstScene = first,
+            });
+            EngineLog.Log("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
+            int status = Runtime.Run(options.Frames);
+            Runtime.Shutdown();
+            return status;
+        }
+        catch (FormatException e)
+        {
+            EngineLog.LogError(e.Message);
+            return ExitCodes.Usage;
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+            return ExitCodes.Crash;
+        }
+        finally
+        {
+            EngineLog.CloseFile();
+        }
+    }
+
+    private static int ResolveScene(BuildList build, string? scene)
+    {
+        if (scene is null)
+        {
+            return 0;
+        }
+
+        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+        {
+            if (index >= build.Count)
+            {
+                throw new FormatException("--scene " + scene + ": the build has " + build.Count + " scenes.");
+            }
+
+            return index;
+        }
+
+        int named = build.IndexOf(scene);
+        if (named < 0)
+        {
+            throw new FormatException("--scene " + scene + ": no scene of that name in the build.");
+        }
+
+        return named;
+    }
+}

@@ -1,0 +1,35 @@
+using System;
+using Engine;
+
+namespace Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.Usage;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Normal;
+        }
+
+        if (!options.Headless)
+        {
+            Console.Error.WriteLine("This build has no window backend yet; run it with --headless.");
+            return ExitCodes.Usage;
+        }
+
+        return GameHost.Run(options);
+    }
+}

@@ -1,0 +1,12 @@
+using Engine;
+
+/// <summary>The scenes of the game's build, in build-index order.</summary>
+public static class GameBuild
+{
+    public static BuildList CreateBuildList()
+    {
+        var build = new BuildList();
+        build.Add(new SceneCustomCode());
+        return build;
+    }
+}

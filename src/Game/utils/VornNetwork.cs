@@ -1,0 +1,213 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.IO;
+using System.Net.Http;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Threading;
+using Engine;
+using VornLogging;
+
+namespace VornUtils;
+
+/// <summary>Blocking HTTP GET and POST requests, a file download that can be stopped, and a connectivity test.</summary>
+/// <remarks>
+/// The blocking calls block the thread that makes them for the whole transfer. <see cref="stopDownload"/>
+/// is written by one thread and read by the downloading one. Everything else is main-thread state.
+/// </remarks>
+public class VornNetwork : Component
+{
+    public const string UserAgent = "User-Agent=Mozilla/5.0 Firefox/1.0.7";
+    public const string FormContentType = "application/x-www-form-urlencoded";
+    public const int GetTimeoutMilliseconds = 10000;
+    public const int FileTimeoutMilliseconds = 300000;
+    public const int ChunkSize = 262144;
+
+    public static readonly VornLogger vornLogger = VornLogger.GetInstance("VornNetwork: ");
+
+    public static VornNetwork? Instance;
+
+    /// <summary>Traces every request to the engine log as a warning.</summary>
+    public static bool printDebug;
+
+    /// <summary>Asks the running download to stop; read by the downloading thread at every chunk.</summary>
+    public static volatile bool stopDownload;
+
+    /// <summary>The body of the last POST answer.</summary>
+    public static string postRequestResult = string.Empty;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>Raised when a text GET fails.</summary>
+    public static event Action? ErrorWebDownload;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        Instance = this;
+        SceneObject.MakePersistent();
+        stopDownload = false;
+    }
+
+    /// <summary>Whether the device reports internet through a carrier data network or a local network.</summary>
+    public static bool IsConnected()
+    {
+        NetworkReachability reachability = Application.InternetReachability;
+        return reachability is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork;
+    }
+
+    /// <summary>The text body of a GET to <paramref name="url"/> followed by <paramref name="urlParams"/>; empty on a web error.</summary>
+    public static string GetRequest(string url, string urlParams)
+    {
+        if (printDebug)
+        {
+            EngineLog.LogWarning("Request to send : GET " + url + urlParams);
+        }
+
+        using HttpRequestMessage request = NewGet(url + urlParams);
+
+        // A GET carries no body; the empty content only carries the form content type.
+        request.Content = new ByteArrayContent(Array.Empty<byte>());
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue(FormContentType);
+        try
+        {
+            using var timeout = new CancellationTokenSource(GetTimeoutMilliseconds);
+            using HttpResponseMessage response = Client.Send(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
+            response.EnsureSuccessStatusCode();
+            using Stream body = response.Content.ReadAsStream(timeout.Token);
+            using var reader = new StreamReader(body, new UTF8Encoding(false));
+            return reader.ReadToEnd();
+        }
+        catch (Exception e) when (IsWebError(e))
+        {
+            ErrorWebDownload?.Invoke();
+            return string.Empty;
+        }
+    }
+
+    /// <summary>
+    /// Downloads into <paramref name="filePathToDownload"/>. Returns "Downloaded file : " and the path, or the
+    /// empty text when <see cref="StopDownload"/> was called; a stopped or failed download leaves no file.
+    /// </summary>
+    public static string FileGetRequest(string url, string urlParams, string filePathToDownload)
+    {
+        if (printDebug)
+        {
+            EngineLog.LogWarning("Request to get files : GET " + url + urlParams);
+        }
+
+        using HttpRequestMessage request = NewGet(url + urlParams);
+        using var timeout = new CancellationTokenSource(FileTimeoutMilliseconds);
+        using HttpResponseMessage response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+        response.EnsureSuccessStatusCode();
+        using Stream body = response.Content.ReadAsStream(timeout.Token);
+
+        FileStream? file = new FileStream(filePathToDownload, FileMode.Create, FileAccess.Write, FileShare.None);
+        try
+        {
+            byte[] chunk = new byte[ChunkSize];
+            int read;
+            while ((read = body.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (!stopDownload)
+                {
+                    file?.Write(chunk, 0, read);
+                }
+                else if (file is not null)
+                {
+                    // Stopped: drop the partial file at once, but read the answer to its end.
+                    file.Dispose();
+                    file = null;
+                    DeleteIfExists(filePathToDownload);
+                }
+            }
+        }
+        catch
+        {
+            file?.Dispose();
+            file = null;
+            DeleteIfExists(filePathToDownload);
+            stopDownload = false;
+            throw;
+        }
+
+        file?.Dispose();
+        bool stopped = stopDownload;
+        if (stopped)
+        {
+            DeleteIfExists(filePathToDownload);
+        }
+
+        stopDownload = false;
+        return stopped ? string.Empty : "Downloaded file : " + filePathToDownload;
+    }
+
+    /// <summary>Posts the fields as a form, blocking until the answer is in; returns its text and keeps it in <see cref="postRequestResult"/>.</summary>
+    public static string PostRequest(string url, List<UrlParam> urlParams)
+    {
+        using WebRequest request = WebRequest.Post(url, BuildForm(urlParams));
+        request.Send();
+        request.Wait();
+        return StorePostResult(request);
+    }
+
+    /// <summary>The same as <see cref="PostRequest"/> as a resumable routine; the answer is left in <see cref="postRequestResult"/>.</summary>
+    public static IEnumerator PostRequestCoroutine(string url, List<UrlParam> urlParams)
+    {
+        using WebRequest request = WebRequest.Post(url, BuildForm(urlParams));
+        request.Send();
+        yield return request;
+        StorePostResult(request);
+    }
+
+    public static void StopDownload() => stopDownload = true;
+
+    private static WebForm BuildForm(List<UrlParam> urlParams)
+    {
+        var form = new WebForm();
+        for (int i = 0; i < urlParams.Count; i++)
+        {
+            form.AddField(urlParams[i].name, urlParams[i].value);
+        }
+
+        return form;
+    }
+
+    private static string StorePostResult(WebRequest request)
+    {
+        string text = request.Text;
+        if (printDebug)
+        {
+            vornLogger.Log("Auth result : " + text);
+        }
+
+        postRequestResult = text;
+        return text;
+    }
+
+    private static HttpRequestMessage NewGet(string address)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, address);
+        request.Headers.TryAddWithoutValidation("User-Agent", UserAgent);
+        return request;
+    }
+
+    private static bool IsWebError(Exception e) => e is HttpRequestException or OperationCanceledException or IOException;
+
+    private static void DeleteIfExists(string path)
+    {
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+}
