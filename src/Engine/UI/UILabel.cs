@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>A widget that draws one text, measured with <see cref="TextMetrics"/> and aligned in its rectangle.</summary>
+public class UILabel : UIWidget
+{
+    public string text = string.Empty;
+
+    public Font font = Font.Default;
+
+    /// <summary>Text size in design pixels.</summary>
+    public int fontSize = 32;
+
+    public UITextAlignment alignment = UITextAlignment.Center;
+
+    public bool bold;
+
+    public UILabelEffect effect = UILabelEffect.None;
+
+    public Color effectColor = Color.Black;
+
+    /// <summary>Offset of the shadow or outline copies, in design pixels.</summary>
+    public float effectDistance = 2f;
+
+    // Measuring may cost a native call in the window backend; re-measure only when the inputs change.
+    private string? _measuredText;
+    private Font? _measuredFont;
+    private float _measuredSize = -1f;
+    private Vector2 _measured;
+
+    /// <summary>The size of the text in design pixels.</summary>
+    public Vector2 PrintedSize => TextMetrics.Measure(font ?? Font.Default, fontSize, text ?? string.Empty);
+
+    protected override void OnDraw(DrawList list)
+    {
+        string content = text ?? string.Empty;
+        Color tint = DrawColor;
+        if (content.Length == 0 || tint.A <= 0f)
+        {
+            return;
+        }
+
+        Font face = font ?? Font.Default;
+        float scale = ScreenScale;
+        float size = fontSize * scale;
+        Vector2 measured = Measure(content, face, size);
+        Rect area = ScreenRect;
+        int horizontal = (int)alignment % 3;
+        int vertical = (int)alignment / 3;
+        float x = horizontal == 0 ? area.X : horizontal == 1 ? area.X + ((area.Width - measured.X) / 2f) : area.XMax - measured.X;
+        float y = vertical == 0 ? area.Y : vertical == 1 ? area.Y + ((area.Height - measured.Y) / 2f) : area.YMax - measured.Y;
+
+        if (effect != UILabelEffect.None)
+        {
+            float d = effectDistance * scale;
+            Color shade = effectColor.WithAlpha(effectColor.A * tint.A);
+            if (effect == UILabelEffect.Shadow)
+            {
+                list.Text(content, new Rect(x + d, y + d, measured.X, measured.Y), face, size, shade, bold);
+            }
+            else
+            {
+                list.Text(content, new Rect(x - d, y - d, measured.X, measured.Y), face, size, shade, bold);
+                list.Text(content, new Rect(x + d, y - d, measured.X, measured.Y), face, size, shade, bold);
+                list.Text(content, new Rect(x - d, y + d, measured.X, measured.Y), face, size, shade, bold);
+                list.Text(content, new Rect(x + d, y + d, measured.X, measured.Y), face, size, shade, bold);
+            }
+        }
+
+        list.Text(content, new Rect(x, y, measured.X, measured.Y), face, size, tint, bold);
+    }
+
+    private Vector2 Measure(string content, Font face, float size)
+    {
+        if (!ReferenceEquals(content, _measuredText) || !ReferenceEquals(face, _measuredFont) || size != _measuredSize)
+        {
+            _measured = TextMetrics.Measure(face, size, content);
+            _measuredText = content;
+            _measuredFont = face;
+            _measuredSize = size;
+        }
+
+        return _measured;
+    }
+}
