@@ -16,6 +16,9 @@ public sealed class DesktopOptions
           --scene NAME|INDEX         start in this scene of the build instead of index 0
           --data-dir DIR             keep preferences, logs and analytics events in DIR
           --streaming-assets PATH    read the configuration files from PATH (a folder, file:// or http:// address)
+          --screenshot FILE          save a PNG of the window after the last frame (--frames), or after 60 frames
+          --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
+          --timing                   print the start-up time and the mean frame time at exit
 
         Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error, 1 for a crash.
         """;
@@ -31,6 +34,14 @@ public sealed class DesktopOptions
     public string? DataDir { get; private set; }
 
     public string? StreamingAssets { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 720;
+
+    public bool Timing { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -66,12 +77,41 @@ public sealed class DesktopOptions
                 case "--streaming-assets":
                     options.StreamingAssets = Value(args, ref i, arg);
                     break;
+                case "--screenshot":
+                    options.Screenshot = Value(args, ref i, arg);
+                    break;
+                case "--window":
+                    ParseSize(options, Value(args, ref i, arg));
+                    break;
+                case "--timing":
+                    options.Timing = true;
+                    break;
                 default:
                     throw new FormatException("Unknown option '" + arg + "'. Try --help.");
             }
         }
 
+        if (options.Headless && options.Screenshot is not null)
+        {
+            throw new FormatException("--screenshot needs the window; drop --headless.");
+        }
+
         return options;
+    }
+
+    private static void ParseSize(DesktopOptions options, string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 160 || height < 160 || width > 8192 || height > 8192)
+        {
+            throw new FormatException("--window needs a size like 1280x720 (160 to 8192 pixels a side), not '" + text + "'.");
+        }
+
+        options.WindowWidth = width;
+        options.WindowHeight = height;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

@@ -5,38 +5,16 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>Sets up the engine for a run of the game (data folder, log file, preferences, scenes) and runs it.</summary>
+/// <summary>Sets up a run of the game (data folder, log file, preferences, scenes) and runs it headless or in the window.</summary>
 public static class GameHost
 {
-    /// <summary>Runs the game headless with a fixed 60 frames per second clock; returns the exit status.</summary>
     public static int Run(DesktopOptions options)
     {
         try
         {
-            if (options.DataDir is not null)
-            {
-                DataFolder.Override(options.DataDir);
-            }
-
-            EngineLog.OpenFile(Path.Combine(DataFolder.Path, "logs", "engine.log"));
-            Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
-            if (options.StreamingAssets is not null)
-            {
-                StreamingAssets.Override(options.StreamingAssets);
-            }
-
-            BuildList build = GameBuild.CreateBuildList();
+            BuildList build = Prepare(options);
             int first = ResolveScene(build, options.Scene);
-            Runtime.Boot(new RuntimeOptions
-            {
-                Clock = new ManualClock(1.0 / 60.0),
-                BuildList = build,
-                FirstScene = first,
-            });
-            EngineLog.Log("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
-            int status = Runtime.Run(options.Frames);
-            Runtime.Shutdown();
-            return status;
+            return options.Headless ? RunHeadless(options, build, first) : WindowHost.Run(options, build, first);
         }
         catch (FormatException e)
         {
@@ -52,6 +30,37 @@ public static class GameHost
         {
             EngineLog.CloseFile();
         }
+    }
+
+    private static BuildList Prepare(DesktopOptions options)
+    {
+        if (options.DataDir is not null)
+        {
+            DataFolder.Override(options.DataDir);
+        }
+
+        EngineLog.OpenFile(Path.Combine(DataFolder.Path, "logs", "engine.log"));
+        Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
+        if (options.StreamingAssets is not null)
+        {
+            StreamingAssets.Override(options.StreamingAssets);
+        }
+
+        return GameBuild.CreateBuildList();
+    }
+
+    private static int RunHeadless(DesktopOptions options, BuildList build, int first)
+    {
+        Runtime.Boot(new RuntimeOptions
+        {
+            Clock = new ManualClock(1.0 / 60.0),
+            BuildList = build,
+            FirstScene = first,
+        });
+        EngineLog.Log("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
+        int status = Runtime.Run(options.Frames);
+        Runtime.Shutdown();
+        return status;
     }
 
     private static int ResolveScene(BuildList build, string? scene)

@@ -24,12 +24,6 @@ public static class Program
             return ExitCodes.Normal;
         }
 
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("This build has no window backend yet; run it with --headless.");
-            return ExitCodes.Usage;
-        }
-
         return GameHost.Run(options);
     }
 }

@@ -16,6 +16,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
+        if (!HasSoundCard())
+        {
+            return;
+        }
+
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
     }
@@ -99,6 +104,30 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (IsAvailable)
         {
             Raylib.CloseAudioDevice();
+        }
+    }
+
+    // Opening the device without any card makes the sound library print a page of errors; ask the kernel first.
+    private static bool HasSoundCard()
+    {
+        const string cards = "/proc/asound/cards";
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (!System.IO.File.Exists(cards))
+        {
+            return false;
+        }
+
+        try
+        {
+            return !System.IO.File.ReadAllText(cards).Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
+        }
+        catch (System.IO.IOException)
+        {
+            return true;
         }
     }
 

@@ -93,6 +93,10 @@ public static class Runtime
     public static T? FindComponent<T>()
         where T : class => World.FindComponent<T>();
 
+    /// <summary>Appends every live component of type <typeparamref name="T"/>, in creation order.</summary>
+    public static void FindComponents<T>(System.Collections.Generic.List<T> results)
+        where T : class => World.FindComponents(results);
+
     /// <summary>Live scene objects of the run, persistent ones included.</summary>
     public static int ObjectCount => World.ObjectCount;
 }

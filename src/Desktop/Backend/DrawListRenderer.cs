@@ -1,0 +1,99 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Desktop.Backend;
+
+/// <summary>Draws the engine's 2D draw lists with Raylib; clips nest by intersection through the scissor.</summary>
+public sealed class DrawListRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly Stack<Engine.Rect> _clips = new();
+
+    public DrawListRenderer(TextureCache textures, FontLibrary fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    public void Draw(DrawList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly DrawCommand c = ref list[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.FillRect:
+                    Raylib.DrawRectangleRec(ToRay(c.Rect), Colors.ToRay(c.Color));
+                    break;
+                case DrawCommandKind.OutlineRect:
+                    Raylib.DrawRectangleLinesEx(ToRay(c.Rect), Math.Max(1f, c.Thickness), Colors.ToRay(c.Color));
+                    break;
+                case DrawCommandKind.Texture when c.Texture is not null:
+                    Texture2D gpu = _textures.Get(c.Texture);
+                    Rectangle source = ScaleSource(c.Source, c.Texture, gpu);
+                    Raylib.DrawTexturePro(gpu, source, ToRay(c.Rect), Vector2.Zero, 0f, Colors.ToRay(c.Color));
+                    break;
+                case DrawCommandKind.Text when c.Text is not null:
+                    var position = new Vector2(MathF.Round(c.Rect.X), MathF.Round(c.Rect.Y));
+                    Raylib_cs.Color color = Colors.ToRay(c.Color);
+                    _fonts.Draw(c.Font, c.FontSize, c.Text, position, color);
+                    if (c.Bold)
+                    {
+                        _fonts.Draw(c.Font, c.FontSize, c.Text, position + new Vector2(1f, 0f), color);
+                    }
+
+                    break;
+                case DrawCommandKind.PushClip:
+                    Engine.Rect clip = _clips.Count > 0 ? _clips.Peek().Intersect(c.Rect) : c.Rect;
+                    _clips.Push(clip);
+                    Scissor(clip);
+                    break;
+                case DrawCommandKind.PopClip:
+                    if (_clips.Count > 0)
+                    {
+                        _clips.Pop();
+                    }
+
+                    if (_clips.Count > 0)
+                    {
+                        Scissor(_clips.Peek());
+                    }
+                    else
+                    {
+                        Raylib.EndScissorMode();
+                    }
+
+                    break;
+            }
+        }
+
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Engine.Rect r) =>
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)r.Width), Math.Max(0, (int)r.Height));
+
+    private static Rectangle ToRay(Engine.Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    // Sources are in the engine texture's pixels; the uploaded copy may be smaller (texture limit).
+    private static Rectangle ScaleSource(Engine.Rect source, Engine.Texture texture, Texture2D gpu)
+    {
+        if (source.Width == 0f && source.Height == 0f)
+        {
+            return new Rectangle(0f, 0f, gpu.Width, gpu.Height);
+        }
+
+        float sx = texture.Width > 0 ? gpu.Width / (float)texture.Width : 1f;
+        float sy = texture.Height > 0 ? gpu.Height / (float)texture.Height : 1f;
+        return new Rectangle(source.X * sx, source.Y * sy, source.Width * sx, source.Height * sy);
+    }
+}

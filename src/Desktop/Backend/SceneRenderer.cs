@@ -1,0 +1,235 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Camera = Engine.Camera;
+using Material = Engine.Material;
+using RayMaterial = Raylib_cs.Material;
+
+namespace Desktop.Backend;
+
+/// <summary>
+/// Draws the mesh renderers of the loaded scenes from the main camera, lit by the first light, into an
+/// off-screen target whose resolution follows the quality preset; the target is then stretched over the window.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Light> _lights = new();
+    private readonly TextureCache _textures;
+    private readonly Mesh[] _meshes = new Mesh[6];
+    private Shader _shader;
+    private RayMaterial _material;
+    private Texture2D _white;
+    private int _locLightDirection;
+    private int _locLightColor;
+    private int _locAmbient;
+    private int _locUnlit;
+    private int _locUvOffset;
+    private int _locUvScale;
+    private int _segments = -1;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private bool _forceUnlit;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _locLightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
+        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _locUvOffset = Raylib.GetShaderLocation(_shader, "uvOffset");
+        _locUvScale = Raylib.GetShaderLocation(_shader, "uvScale");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    /// <summary>The preset in effect.</summary>
+    public QualityPreset Preset => QualityPreset.All[Math.Clamp(QualitySettings.Level, 0, QualityPreset.All.Length - 1)];
+
+    /// <summary>Renders the 3D scene into the off-screen target (call outside BeginDrawing).</summary>
+    public void RenderScene(int windowWidth, int windowHeight)
+    {
+        QualityPreset preset = Preset;
+        EnsureMeshes(preset.Segments);
+        int width = Math.Max(1, (int)(windowWidth * preset.RenderScale));
+        int height = Math.Max(1, (int)(windowHeight * preset.RenderScale));
+        EnsureTarget(width, height);
+
+        Camera? camera = Camera.Main;
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Colors.ToRay(camera?.BackgroundColor ?? Engine.Color.Black));
+        if (camera is not null)
+        {
+            Engine.Transform view = camera.Transform;
+            Vector3 position = view.Position;
+            var rayCamera = new Camera3D(position, position + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective);
+            Raylib.BeginMode3D(rayCamera);
+            SetLighting(preset.Lit);
+            DrawRenderers();
+            Raylib.EndMode3D();
+        }
+
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Stretches the rendered scene over the window (call inside BeginDrawing).</summary>
+    public void Present(int windowWidth, int windowHeight)
+    {
+        if (!_hasTarget)
+        {
+            return;
+        }
+
+        Texture2D texture = _target.Texture;
+
+        // Render targets are stored upside down.
+        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        UnloadMeshes();
+        Raylib.UnloadShader(_shader);
+    }
+
+    private void SetLighting(bool lit)
+    {
+        _lights.Clear();
+        Runtime.FindComponents(_lights);
+        Light? light = null;
+        for (int i = 0; i < _lights.Count; i++)
+        {
+            if (_lights[i].IsActiveAndEnabled)
+            {
+                light = _lights[i];
+                break;
+            }
+        }
+
+        Vector3 direction = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Transform.Forward);
+        Engine.Color color = light is null ? new Engine.Color(0.8f, 0.8f, 0.8f) : light.Color;
+        float intensity = light?.Intensity ?? 1f;
+        Engine.Color ambient = RenderSettings.AmbientLight;
+        var lightColor = new Vector3(color.R * intensity, color.G * intensity, color.B * intensity);
+        var ambientColor = new Vector3(ambient.R, ambient.G, ambient.B);
+        Raylib.SetShaderValue(_shader, _locLightDirection, &direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightColor, &lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locAmbient, &ambientColor, ShaderUniformDataType.Vec3);
+        _lights.Clear();
+        _forceUnlit = !lit;
+    }
+
+
+    private void DrawRenderers()
+    {
+        _renderers.Clear();
+        Runtime.FindComponents(_renderers);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            MeshRenderer renderer = _renderers[i];
+            if (!renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Material material = renderer.Material;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRay(material.Color);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is null ? _white : _textures.Get(material.MainTexture);
+            Vector2 offset = material.MainTextureOffset;
+            Vector2 scale = material.MainTextureScale;
+            int unlit = material.Unlit || _forceUnlit ? 1 : 0;
+            Raylib.SetShaderValue(_shader, _locUvOffset, &offset, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_shader, _locUvScale, &scale, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
+
+            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            switch (renderer.Mesh)
+            {
+                case PrimitiveMesh.Cylinder:
+                    // The generated cylinder stands on its base; centre it like the other meshes.
+                    Draw(PrimitiveMesh.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world);
+                    break;
+                case PrimitiveMesh.Capsule:
+                    Draw(PrimitiveMesh.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world);
+                    Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world);
+                    Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world);
+                    break;
+                case PrimitiveMesh.Quad:
+                    Draw(PrimitiveMesh.Quad, Matrix4x4.CreateRotationX(-MathF.PI / 2f) * world);
+                    break;
+                default:
+                    Draw(renderer.Mesh, world);
+                    break;
+            }
+        }
+
+        _renderers.Clear();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+    }
+
+    // System.Numerics matrices are row-vector; Raylib's are column-vector, so the transform goes in transposed.
+    private void Draw(PrimitiveMesh mesh, Matrix4x4 world) => Raylib.DrawMesh(_meshes[(int)mesh], _material, Matrix4x4.Transpose(world));
+
+    private void EnsureMeshes(int segments)
+    {
+        if (segments == _segments)
+        {
+            return;
+        }
+
+        UnloadMeshes();
+        _meshes[(int)PrimitiveMesh.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _meshes[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, Math.Max(6, segments / 2), segments);
+        _meshes[(int)PrimitiveMesh.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, segments);
+        _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        _meshes[(int)PrimitiveMesh.Quad] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[(int)PrimitiveMesh.Capsule] = _meshes[(int)PrimitiveMesh.Cylinder];
+        _segments = segments;
+    }
+
+    private void UnloadMeshes()
+    {
+        if (_segments < 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            if (i != (int)PrimitiveMesh.Capsule)
+            {
+                Raylib.UnloadMesh(_meshes[i]);
+            }
+        }
+
+        _segments = -1;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+}

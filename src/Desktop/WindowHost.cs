@@ -1,0 +1,169 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Desktop.Backend;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>Runs the game in a Raylib window: real clock, window input, audio device, renderer.</summary>
+public static class WindowHost
+{
+    public const string Title = "Catch the Fish";
+    private const int DefaultScreenshotFrame = 60;
+
+    public static int Run(DesktopOptions options, BuildList build, int firstScene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            EngineLog.LogError("The window could not be opened (is there a display?). Use --headless to run without one.");
+            return ExitCodes.Crash;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+
+        var fonts = new FontLibrary(LoadFontFile);
+        var textures = new TextureCache();
+        var scene = new SceneRenderer(textures);
+        var audio = new RaylibAudioBackend();
+        var overlays = new DrawListRenderer(textures, fonts);
+        try
+        {
+            return Loop(options, build, firstScene, fonts, scene, audio, overlays);
+        }
+        finally
+        {
+            // GPU and device resources go before the window and its context.
+            Runtime.Shutdown();
+            TextMetrics.Measurer = new ApproximateTextMeasurer();
+            audio.Dispose();
+            scene.Dispose();
+            textures.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(DesktopOptions options, BuildList build, int firstScene, FontLibrary fonts, SceneRenderer scene, RaylibAudioBackend audio, DrawListRenderer overlays)
+    {
+        TextMetrics.Measurer = fonts;
+
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Runtime.Boot(new RuntimeOptions
+        {
+            Clock = new RealClock(),
+            BuildList = build,
+            FirstScene = firstScene,
+            InputSource = new RaylibInputSource(),
+        });
+        Runtime.UseAudioBackend(audio);
+        string[] names = new string[QualityPreset.All.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = QualityPreset.All[i].Name;
+        }
+
+        QualitySettings.SetNames(names, 3);
+        EngineLog.Log("Started in a window in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
+
+        int screenshotFrame = options.Screenshot is null ? -1 : options.Frames > 0 ? options.Frames : DefaultScreenshotFrame;
+        var frameWatch = new Stopwatch();
+        double firstFrameMs = -1;
+        int frames = 0;
+        bool hadFocus = false;
+        bool paused = false;
+        while (!Application.IsQuitRequested && (options.Frames <= 0 || frames < options.Frames))
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Application.Quit(ExitCodes.Normal, "window closed");
+                break;
+            }
+
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            Screen.SetSize(width, height);
+
+            // A window that loses focus or is minimised is an application in the background.
+            bool focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            bool shouldPause = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+            if (shouldPause != paused)
+            {
+                paused = shouldPause;
+                Runtime.SetApplicationPaused(paused);
+            }
+
+            if (frames == 1)
+            {
+                frameWatch.Start();
+            }
+
+            Runtime.Frame();
+            scene.RenderScene(width, height);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            scene.Present(width, height);
+            for (int i = 0; i < ScreenLayers.Count; i++)
+            {
+                overlays.Draw(ScreenLayers.Get(i));
+            }
+
+            Raylib.EndDrawing();
+            frames++;
+            if (frames == 1)
+            {
+                firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
+
+            if (frames == screenshotFrame && options.Screenshot is not null)
+            {
+                SaveScreenshot(options.Screenshot);
+            }
+        }
+
+        frameWatch.Stop();
+        if (options.Timing)
+        {
+            double meanMs = frames > 1 ? frameWatch.Elapsed.TotalMilliseconds / (frames - 1) : 0;
+            Console.WriteLine("first-frame-ms " + firstFrameMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+            Console.WriteLine("mean-frame-ms " + meanMs.ToString("F3", System.Globalization.CultureInfo.InvariantCulture) + " over " + (frames - 1) + " frames");
+        }
+
+        return Application.IsQuitRequested ? Application.ExitCode : ExitCodes.Normal;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Image image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved)
+        {
+            EngineLog.Log("Screenshot saved to " + path + ".");
+        }
+        else
+        {
+            EngineLog.LogError("Screenshot could not be saved to " + path + ".");
+        }
+    }
+
+    private static byte[]? LoadFontFile(string resourcePath)
+    {
+        string? file = Resources.FindFile(resourcePath, ".ttf", ".otf");
+        return file is null ? null : File.ReadAllBytes(file);
+    }
+}
