@@ -1,0 +1,78 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Engine.Gui;
+
+/// <summary>What a control shows: a text, an image, or both, and a tooltip.</summary>
+/// <remarks>Make one per control and change its fields rather than making a new one every pass.</remarks>
+public sealed class GUIContent
+{
+    private string _text = string.Empty;
+    private string _tooltip = string.Empty;
+
+    public GUIContent()
+    {
+    }
+
+    public GUIContent(string? text)
+    {
+        Text = text;
+    }
+
+    public GUIContent(Texture? image)
+    {
+        Image = image;
+    }
+
+    public GUIContent(string? text, Texture? image)
+    {
+        Text = text;
+        Image = image;
+    }
+
+    public GUIContent(string? text, string? tooltip)
+    {
+        Text = text;
+        Tooltip = tooltip;
+    }
+
+    public GUIContent(string? text, Texture? image, string? tooltip)
+    {
+        Text = text;
+        Image = image;
+        Tooltip = tooltip;
+    }
+
+    public GUIContent(GUIContent other)
+    {
+        _text = other._text;
+        _tooltip = other._tooltip;
+        Image = other.Image;
+    }
+
+    /// <summary>Never null; setting null stores the empty text.</summary>
+    [AllowNull]
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? string.Empty;
+    }
+
+    public Texture? Image { get; set; }
+
+    /// <summary>Never null; setting null stores the empty text.</summary>
+    [AllowNull]
+    public string Tooltip
+    {
+        get => _tooltip;
+        set => _tooltip = value ?? string.Empty;
+    }
+
+    internal void Set(string? text, Texture? image, string? tooltip)
+    {
+        _text = text ?? string.Empty;
+        Image = image;
+        _tooltip = tooltip ?? string.Empty;
+    }
+
+    public override string ToString() => _text;
+}

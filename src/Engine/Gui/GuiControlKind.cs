@@ -1,0 +1,12 @@
+namespace Engine.Gui;
+
+public enum GuiControlKind
+{
+    Box,
+    Label,
+    Button,
+    Toggle,
+    Texture,
+    Window,
+    ScrollView,
+}
