@@ -29,6 +29,9 @@ public static class Runtime
         Application.ResetEvents();
         World = new World();
         EngineLog.BindMainThread();
+        Gui.GuiSystem.Reset();
+        Gui.GuiSystem.Install();
+        UI.UISystem.Reset();
         if (options is not null)
         {
             World.Clock = options.Clock ?? new ManualClock();

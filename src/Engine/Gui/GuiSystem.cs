@@ -29,10 +29,15 @@ public static class GuiSystem
         hooks.GuiBegin += BeginPassAction;
         hooks.GuiEnd -= EndPassAction;
         hooks.GuiEnd += EndPassAction;
+        ScreenLayers.Register(ScreenLayers.ImmediateGui, Context.DrawList);
     }
 
     /// <summary>Forgets every window, press, scroll position and layout measurement, and restores the default skin.</summary>
-    public static void Reset() => Context = new GuiContext();
+    public static void Reset()
+    {
+        ScreenLayers.Unregister(Context.DrawList);
+        Context = new GuiContext();
+    }
 
     /// <summary>The first control of the last pass whose text is <paramref name="text"/>.</summary>
     public static bool TryFindControl(string text, out GuiControlRecord control)
