@@ -66,11 +66,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera is not null)
         {
             Engine.Transform view = camera.Transform;
-            Vector3 position = view.Position;
-            var rayCamera = new Camera3D(position, position + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective);
+            Vector3 position = Mirror(view.Position);
+            var rayCamera = new Camera3D(position, position + Mirror(view.Forward), Mirror(view.Up), camera.FieldOfView, CameraProjection.Perspective);
             Raylib.BeginMode3D(rayCamera);
+            Rlgl.DisableBackfaceCulling();
             SetLighting(preset.Lit);
             DrawRenderers();
+            Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
         }
 
@@ -117,7 +119,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        Vector3 direction = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Transform.Forward);
+        Vector3 direction = Mirror(light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Transform.Forward));
         Engine.Color color = light is null ? new Engine.Color(0.8f, 0.8f, 0.8f) : light.Color;
         float intensity = light?.Intensity ?? 1f;
         Engine.Color ambient = RenderSettings.AmbientLight;
@@ -179,7 +181,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // System.Numerics matrices are row-vector; Raylib's are column-vector, so the transform goes in transposed.
-    private void Draw(PrimitiveMesh mesh, Matrix4x4 world) => Raylib.DrawMesh(_meshes[(int)mesh], _material, Matrix4x4.Transpose(world));
+    private void Draw(PrimitiveMesh mesh, Matrix4x4 world) => Raylib.DrawMesh(_meshes[(int)mesh], _material, Matrix4x4.Transpose(world * MirrorX));
+
+    // The engine's world is left-handed (looking along +Z with +Y up, +X is to the right); Raylib's is
+    // right-handed. Mirroring X on everything drawn (and disabling culling, as mirroring flips the
+    // winding) shows the engine's world the right way round.
+    private static readonly Matrix4x4 MirrorX = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     private void EnsureMeshes(int segments)
     {

@@ -1,13 +1,11 @@
 using Engine;
 
-/// <summary>Build index 0, the start-up scene. Its start-up host and main menu are added as they are built.</summary>
+/// <summary>Build index 0, the start-up scene. Until its start-up host and main menu exist, it shows the demonstration content.</summary>
 public sealed class SceneCustomCode : SceneContent
 {
     public const string SceneName = "SceneCustomCode";
 
     public override string Name => SceneName;
 
-    public override void Build(Scene scene)
-    {
-    }
+    public override void Build(Scene scene) => DemoScene.Build();
 }
