@@ -1,0 +1,40 @@
+using System;
+using Desktop;
+using Xunit;
+
+namespace Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption()
+    {
+        DesktopOptions options = DesktopOptions.Parse(new[]
+        {
+            "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
+            "--screenshot", "shot.png", "--window", "540x960", "--timing",
+        });
+        Assert.Equal(120, options.Frames);
+        Assert.Equal("Demo", options.Scene);
+        Assert.Equal("/tmp/d", options.DataDir);
+        Assert.Equal("http://127.0.0.1:9/sa", options.StreamingAssets);
+        Assert.Equal("shot.png", options.Screenshot);
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Timing);
+        Assert.False(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames")]
+    [InlineData("--window", "big")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--fly")]
+    public void Parse_BadOption_ThrowsReadableError(params string[] args)
+    {
+        FormatException e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}
