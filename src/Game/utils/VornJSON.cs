@@ -1,0 +1,69 @@
+using System;
+using System.Text;
+
+namespace VornUtils;
+
+/// <summary>
+/// Lenient JSON codec over plain objects. A decoded object is a <see cref="System.Collections.Generic.Dictionary{TKey, TValue}"/>
+/// of <see cref="string"/> to <see cref="object"/> (ordinal keys), an array a <see cref="System.Collections.Generic.List{T}"/>
+/// of <see cref="object"/>, every number a boxed <see cref="double"/>, <c>true</c>/<c>false</c> a boxed <see cref="bool"/>,
+/// a string a <see cref="string"/> and <c>null</c> a null reference.
+/// </summary>
+/// <remarks>
+/// It accepts missing, leading, repeated and trailing commas and ignores whatever follows the first value.
+/// Decoding reports malformed text through the success flag; encoding reports a value it cannot write by returning null.
+/// Safe on any thread: the only shared state is one reusable text builder per thread.
+/// </remarks>
+public static partial class VornJSON
+{
+    public const int TOKEN_NONE = 0;
+    public const int TOKEN_CURLY_OPEN = 1;
+    public const int TOKEN_CURLY_CLOSE = 2;
+    public const int TOKEN_SQUARED_OPEN = 3;
+    public const int TOKEN_SQUARED_CLOSE = 4;
+    public const int TOKEN_COLON = 5;
+    public const int TOKEN_COMMA = 6;
+    public const int TOKEN_STRING = 7;
+    public const int TOKEN_NUMBER = 8;
+    public const int TOKEN_TRUE = 9;
+    public const int TOKEN_FALSE = 10;
+    public const int TOKEN_NULL = 11;
+
+    /// <summary>Initial capacity of the encoder's builder and of the per-thread string builder of the decoder.</summary>
+    public const int BUILDER_CAPACITY = 2000;
+
+    /// <summary>One level of indentation of <see cref="FormatJson"/>.</summary>
+    public const string INDENT_STRING = "    ";
+
+    /// <summary>Decodes <paramref name="json"/>; null for a null text or malformed JSON.</summary>
+    public static object? JsonDecode(string? json)
+    {
+        bool success = true;
+        return JsonDecode(json, ref success);
+    }
+
+    /// <summary>
+    /// Decodes the first JSON value of <paramref name="json"/>. <paramref name="success"/> is set to true, and to false
+    /// when the text is malformed; the result is then null (0 for a bad outermost number, the empty text for an
+    /// outermost string with a non-hexadecimal \u escape). A null text gives null with success true.
+    /// </summary>
+    public static object? JsonDecode(string? json, ref bool success)
+    {
+        success = true;
+        if (json is null)
+        {
+            return null;
+        }
+
+        int index = 0;
+        return ParseValue(json.AsSpan(), ref index, ref success);
+    }
+
+    /// <summary>The JSON text of <paramref name="json"/>, or null when some value in it cannot be written.</summary>
+    /// <exception cref="InvalidCastException">A primitive value (such as a <see cref="char"/>) that has no number form.</exception>
+    public static string? JsonEncode(object? json)
+    {
+        var builder = new StringBuilder(BUILDER_CAPACITY);
+        return SerializeValue(json, builder) ? builder.ToString() : null;
+    }
+}
