@@ -27,8 +27,8 @@ public static partial class VornJSON
         1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
     };
 
-    private const int NameCacheSize = 256;
-    private const int MaxCachedNameLength = 32;
+    private const int TextCacheSize = 256;
+    private const int MaxCachedTextLength = 32;
     private const int MaxTableSizeHint = 16;
     private const int MaxRetainedElements = 4096;
 
@@ -79,6 +79,31 @@ public static partial class VornJSON
         return null;
     }
 
+    // ParseValue for member values and elements, with the usual kinds dispatched right here by their first
+    // character; it saves a call and a second look at the token for most values of a document.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static object? ParseItem(ReadOnlySpan<char> json, ref int index, ref bool success, DecodeScratch work)
+    {
+        EatWhitespace(json, ref index);
+        char first = (uint)index < (uint)json.Length ? json[index] : '\0';
+        if (first == '"')
+        {
+            return ParseCachedString(json, ref index, ref success, work.Values);
+        }
+
+        if ((uint)(first - '0') <= 9 || first == '-')
+        {
+            return BoxNumber(ParseNumber(json, ref index, ref success));
+        }
+
+        if (first == '{')
+        {
+            return ParseObject(json, ref index, ref success, work);
+        }
+
+        return ParseValue(json, ref index, ref success, work);
+    }
+
     private static Dictionary<string, object?>? ParseObject(ReadOnlySpan<char> json, ref int index, ref bool success, DecodeScratch work)
     {
         // Deep nesting fails the value instead of overflowing the stack, which would end the process.
@@ -121,7 +146,7 @@ public static partial class VornJSON
                 break;
             }
 
-            object? value = ParseValue(json, ref index, ref success, work);
+            object? value = ParseItem(json, ref index, ref success, work);
             if (!success)
             {
                 break;
@@ -174,7 +199,7 @@ public static partial class VornJSON
                 break;
             }
 
-            object? value = ParseValue(json, ref index, ref success, work);
+            object? value = ParseItem(json, ref index, ref success, work);
             if (!success)
             {
                 break;
@@ -237,7 +262,7 @@ public static partial class VornJSON
     // ParseString for member names and values, many of which repeat within a document and across messages
     // ("bannerType", "interstitial"): a short text without escapes is looked up in a small per-thread cache of texts
     // seen before instead of being allocated again.
-    private static string? ParseCachedString(ReadOnlySpan<char> json, ref int index, ref bool success, string?[] names)
+    private static string? ParseCachedString(ReadOnlySpan<char> json, ref int index, ref bool success, string?[] cache)
     {
         if ((uint)index >= (uint)json.Length || json[index] != '"')
         {
@@ -246,7 +271,7 @@ public static partial class VornJSON
 
         int start = index + 1;
         int end = start;
-        int limit = Math.Min(json.Length, start + MaxCachedNameLength);
+        int limit = Math.Min(json.Length, start + MaxCachedTextLength);
         uint hash = 0;
         while (true)
         {
@@ -271,7 +296,7 @@ public static partial class VornJSON
         }
 
         ReadOnlySpan<char> name = json.Slice(start, end - start);
-        ref string? slot = ref names[(int)((hash ^ (hash >> 8)) & (NameCacheSize - 1))];
+        ref string? slot = ref cache[(int)((hash ^ (hash >> 8)) & (TextCacheSize - 1))];
         string? cached = slot;
         if (cached is null || !name.SequenceEqual(cached))
         {
@@ -286,8 +311,8 @@ public static partial class VornJSON
     // Reused working storage of one thread's decoder.
     private sealed class DecodeScratch
     {
-        public readonly string?[] Names = new string?[NameCacheSize];
-        public readonly string?[] Values = new string?[NameCacheSize];
+        public readonly string?[] Names = new string?[TextCacheSize];
+        public readonly string?[] Values = new string?[TextCacheSize];
 
         // Elements of every open array, innermost last.
         public readonly List<object?> Elements = new();
