@@ -13,6 +13,13 @@ internal static class Program
         {
             case "json":
                 return JsonBench.Run(rest);
+            case "startup":
+            case "frame":
+                return WindowBench.Run(command, rest);
+            case "headless":
+                return HeadlessFrameBench.Run(rest);
+            case "bare-raylib":
+                return BareRaylib.Run(rest);
             default:
                 PrintUsage(command);
                 return 2;
@@ -29,5 +36,8 @@ internal static class Program
         Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- <benchmark> [options]");
         Console.Error.WriteLine("Benchmarks:");
         Console.Error.WriteLine("  json [seconds]   VornJSON.JsonDecode against JsonNode.Parse on configuration files and native messages");
+        Console.Error.WriteLine("  startup          process start to first drawn frame: the game's window against a bare Raylib program (needs a display)");
+        Console.Error.WriteLine("  headless [scene] engine time and bytes allocated per frame of a build scene, no window");
+        Console.Error.WriteLine("  frame            mean unpaced frame time: the game's window against a bare Raylib program (needs a display)");
     }
 }

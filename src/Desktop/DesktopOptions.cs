@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --screenshot FILE          save a PNG of the window after the last frame (--frames), or after 60 frames
           --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
           --timing                   print the start-up time and the mean frame time at exit
+          --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
 
         Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error, 1 for a crash.
         """;
@@ -42,6 +43,8 @@ public sealed class DesktopOptions
     public int WindowHeight { get; private set; } = 720;
 
     public bool Timing { get; private set; }
+
+    public bool Unpaced { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -85,6 +88,9 @@ public sealed class DesktopOptions
                     break;
                 case "--timing":
                     options.Timing = true;
+                    break;
+                case "--unpaced":
+                    options.Unpaced = true;
                     break;
                 default:
                     throw new FormatException("Unknown option '" + arg + "'. Try --help.");

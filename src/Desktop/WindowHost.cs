@@ -16,7 +16,7 @@ public static class WindowHost
     public static int Run(DesktopOptions options, BuildList build, int firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -27,7 +27,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        Raylib.SetTargetFPS(options.Unpaced ? 0 : refresh > 0 ? refresh : 60);
 
         var fonts = new FontLibrary(LoadFontFile);
         var textures = new TextureCache();
@@ -107,10 +107,9 @@ public static class WindowHost
             }
 
             Runtime.Frame();
-            scene.RenderScene(width, height);
+            scene.Prepare(width, height);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            scene.Present(width, height);
+            scene.Draw(width, height);
             for (int i = 0; i < ScreenLayers.Count; i++)
             {
                 overlays.Draw(ScreenLayers.Get(i));

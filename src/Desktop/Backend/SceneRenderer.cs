@@ -32,6 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
     private bool _forceUnlit;
+    private bool _direct;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -51,39 +52,34 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The preset in effect.</summary>
     public QualityPreset Preset => QualityPreset.All[Math.Clamp(QualitySettings.Level, 0, QualityPreset.All.Length - 1)];
 
-    /// <summary>Renders the 3D scene into the off-screen target (call outside BeginDrawing).</summary>
-    public void RenderScene(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Before BeginDrawing: when the preset draws at another resolution than the window's, renders the
+    /// scene into the off-screen target.
+    /// </summary>
+    public void Prepare(int windowWidth, int windowHeight)
     {
         QualityPreset preset = Preset;
         EnsureMeshes(preset.Segments);
+        _direct = preset.RenderScale == 1f;
+        if (_direct)
+        {
+            return;
+        }
+
         int width = Math.Max(1, (int)(windowWidth * preset.RenderScale));
         int height = Math.Max(1, (int)(windowHeight * preset.RenderScale));
         EnsureTarget(width, height);
-
-        Camera? camera = Camera.Main;
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Colors.ToRay(camera?.BackgroundColor ?? Engine.Color.Black));
-        if (camera is not null)
-        {
-            Engine.Transform view = camera.Transform;
-            Vector3 position = Mirror(view.Position);
-            var rayCamera = new Camera3D(position, position + Mirror(view.Forward), Mirror(view.Up), camera.FieldOfView, CameraProjection.Perspective);
-            Raylib.BeginMode3D(rayCamera);
-            Rlgl.DisableBackfaceCulling();
-            SetLighting(preset.Lit);
-            DrawRenderers();
-            Rlgl.EnableBackfaceCulling();
-            Raylib.EndMode3D();
-        }
-
+        DrawScene(preset);
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Stretches the rendered scene over the window (call inside BeginDrawing).</summary>
-    public void Present(int windowWidth, int windowHeight)
+    /// <summary>Inside BeginDrawing: draws the scene straight to the window, or stretches the prepared target over it.</summary>
+    public void Draw(int windowWidth, int windowHeight)
     {
-        if (!_hasTarget)
+        if (_direct)
         {
+            DrawScene(Preset);
             return;
         }
 
@@ -92,6 +88,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Render targets are stored upside down.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void DrawScene(QualityPreset preset)
+    {
+        Camera? camera = Camera.Main;
+        Raylib.ClearBackground(Colors.ToRay(camera?.BackgroundColor ?? Engine.Color.Black));
+        if (camera is null)
+        {
+            return;
+        }
+
+        Engine.Transform view = camera.Transform;
+        Vector3 position = Mirror(view.Position);
+        var rayCamera = new Camera3D(position, position + Mirror(view.Forward), Mirror(view.Up), camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(rayCamera);
+        Rlgl.DisableBackfaceCulling();
+        SetLighting(preset.Lit);
+        DrawRenderers();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
     }
 
     public void Dispose()
