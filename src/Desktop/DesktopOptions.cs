@@ -15,6 +15,8 @@ public sealed class DesktopOptions
           --frames N                 stop after N frames (headless: 60 frames are one second)
           --scene NAME|INDEX         start in this scene of the build instead of index 0
           --data-dir DIR             keep preferences, logs and analytics events in DIR
+          --bridge NAME              native bridge of the plug-ins: android (over the desktop stand-in, the default),
+                                     mock, uwp, mac, ios or tvos (the log-only bridges)
           --streaming-assets PATH    read the configuration files from PATH (a folder, file:// or http:// address)
           --screenshot FILE          save a PNG of the window after the last frame (--frames), or after 60 frames
           --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
@@ -23,6 +25,8 @@ public sealed class DesktopOptions
 
         Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error, 1 for a crash.
         """;
+
+    private static readonly string[] Bridges = ["android", "mock", "uwp", "mac", "ios", "tvos"];
 
     public bool Help { get; private set; }
 
@@ -33,6 +37,9 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    /// <summary>The native bridge chosen for the plug-ins.</summary>
+    public string Bridge { get; private set; } = "android";
 
     public string? StreamingAssets { get; private set; }
 
@@ -73,6 +80,15 @@ public sealed class DesktopOptions
                     break;
                 case "--scene":
                     options.Scene = Value(args, ref i, arg);
+                    break;
+                case "--bridge":
+                    string bridge = Value(args, ref i, arg).ToLowerInvariant();
+                    if (Array.IndexOf(Bridges, bridge) < 0)
+                    {
+                        throw new FormatException("--bridge must be one of " + string.Join(", ", Bridges) + ", not '" + bridge + "'.");
+                    }
+
+                    options.Bridge = bridge;
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, arg);

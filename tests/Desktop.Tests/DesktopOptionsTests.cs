@@ -12,7 +12,7 @@ public class DesktopOptionsTests
         DesktopOptions options = DesktopOptions.Parse(new[]
         {
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
-            "--screenshot", "shot.png", "--window", "540x960", "--timing",
+            "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -21,6 +21,7 @@ public class DesktopOptionsTests
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Timing);
+        Assert.Equal("mock", options.Bridge);
         Assert.False(options.Headless);
     }
 
@@ -32,6 +33,7 @@ public class DesktopOptionsTests
     [InlineData("--window", "10x10")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--fly")]
+    [InlineData("--bridge", "carrier-pigeon")]
     public void Parse_BadOption_ThrowsReadableError(params string[] args)
     {
         FormatException e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));

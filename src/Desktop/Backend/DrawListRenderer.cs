@@ -27,6 +27,9 @@ public sealed class DrawListRenderer
             ref readonly DrawCommand c = ref list[i];
             switch (c.Kind)
             {
+                case DrawCommandKind.FillRect when c.Rotation != 0f:
+                    Raylib.DrawRectanglePro(Centred(c.Rect), c.Rect.Size / 2f, c.Rotation, Colors.ToRay(c.Color));
+                    break;
                 case DrawCommandKind.FillRect:
                     Raylib.DrawRectangleRec(ToRay(c.Rect), Colors.ToRay(c.Color));
                     break;
@@ -36,7 +39,15 @@ public sealed class DrawListRenderer
                 case DrawCommandKind.Texture when c.Texture is not null:
                     Texture2D gpu = _textures.Get(c.Texture);
                     Rectangle source = ScaleSource(c.Source, c.Texture, gpu);
-                    Raylib.DrawTexturePro(gpu, source, ToRay(c.Rect), Vector2.Zero, 0f, Colors.ToRay(c.Color));
+                    if (c.Rotation != 0f)
+                    {
+                        Raylib.DrawTexturePro(gpu, source, Centred(c.Rect), c.Rect.Size / 2f, c.Rotation, Colors.ToRay(c.Color));
+                    }
+                    else
+                    {
+                        Raylib.DrawTexturePro(gpu, source, ToRay(c.Rect), Vector2.Zero, 0f, Colors.ToRay(c.Color));
+                    }
+
                     break;
                 case DrawCommandKind.Text when c.Text is not null:
                     var position = new Vector2(MathF.Round(c.Rect.X), MathF.Round(c.Rect.Y));
@@ -83,6 +94,9 @@ public sealed class DrawListRenderer
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)r.Width), Math.Max(0, (int)r.Height));
 
     private static Rectangle ToRay(Engine.Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    // Rotated draws place the rectangle by its centre, the point they turn about.
+    private static Rectangle Centred(Engine.Rect r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f), r.Width, r.Height);
 
     // Sources are in the engine texture's pixels; the uploaded copy may be smaller (texture limit).
     private static Rectangle ScaleSource(Engine.Rect source, Engine.Texture texture, Texture2D gpu)

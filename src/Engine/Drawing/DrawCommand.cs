@@ -17,4 +17,7 @@ public struct DrawCommand
 
     /// <summary>Text: bold face (backends may embolden by offsetting).</summary>
     public bool Bold;
+
+    /// <summary>FillRect and Texture: clockwise turn in degrees about the rectangle's centre.</summary>
+    public float Rotation;
 }

@@ -25,12 +25,13 @@ public sealed class DrawList
         _count = 0;
     }
 
-    public void FillRect(Rect rect, Color color)
+    public void FillRect(Rect rect, Color color, float rotation = 0f)
     {
         ref DrawCommand c = ref Next();
         c.Kind = DrawCommandKind.FillRect;
         c.Rect = rect;
         c.Color = color;
+        c.Rotation = rotation;
     }
 
     public void OutlineRect(Rect rect, Color color, float thickness)
@@ -42,7 +43,7 @@ public sealed class DrawList
         c.Thickness = thickness;
     }
 
-    public void Texture(Texture texture, Rect source, Rect rect, Color tint)
+    public void Texture(Texture texture, Rect source, Rect rect, Color tint, float rotation = 0f)
     {
         ref DrawCommand c = ref Next();
         c.Kind = DrawCommandKind.Texture;
@@ -50,6 +51,7 @@ public sealed class DrawList
         c.Source = source;
         c.Rect = rect;
         c.Color = tint;
+        c.Rotation = rotation;
     }
 
     public void Text(string text, Rect rect, Font? font, float size, Color color, bool bold = false)

@@ -18,11 +18,14 @@ public class UISprite : UIWidget
         Texture? image = texture;
         if (image is null)
         {
-            list.FillRect(ScreenRect, tint);
+            list.FillRect(ScreenRect, tint, ScreenRotation);
         }
         else
         {
-            list.Texture(image, new Rect(0f, 0f, image.Width, image.Height), ScreenRect, tint);
+            list.Texture(image, new Rect(0f, 0f, image.Width, image.Height), ScreenRect, tint, ScreenRotation);
         }
     }
+
+    /// <summary>The object's turn about its Z axis in degrees, drawn clockwise on screen (a spinning loading icon).</summary>
+    public float ScreenRotation => -Transform.LocalEulerAngles.Z;
 }
