@@ -254,6 +254,50 @@ public sealed class ResourceStore
         return result;
     }
 
+    /// <summary>
+    /// The files directly in <paramref name="folder"/> with one of <paramref name="extensions"/>, as resource
+    /// paths without extension and full file paths, in ordinal order of their names (audio, images, fonts).
+    /// </summary>
+    public IReadOnlyList<(string Path, string File)> ListFiles(string folder, params string[] extensions)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(extensions);
+        if (folder.EndsWith('/'))
+        {
+            folder = folder.Substring(0, folder.Length - 1);
+        }
+
+        if (!TryParse(folder, allowFolderOnly: true, out string[] parts))
+        {
+            return Array.Empty<(string, string)>();
+        }
+
+        string? directory = ResolveFolder(parts, parts.Length);
+        if (directory is null)
+        {
+            return Array.Empty<(string, string)>();
+        }
+
+        string prefix = parts.Length == 0 ? string.Empty : string.Join('/', parts) + "/";
+        var result = new List<(string Path, string File)>();
+        foreach (string fileName in SortedFileNames(directory))
+        {
+            string extension = Path.GetExtension(fileName);
+            string name = Path.GetFileNameWithoutExtension(fileName);
+            for (int i = 0; i < extensions.Length; i++)
+            {
+                string wanted = extensions[i].StartsWith('.') ? extensions[i] : "." + extensions[i];
+                if (name.Length > 0 && string.Equals(extension, wanted, StringComparison.OrdinalIgnoreCase))
+                {
+                    result.Add((prefix + name, Path.Combine(directory, fileName)));
+                    break;
+                }
+            }
+        }
+
+        return result;
+    }
+
     /// <summary>Forgets the cached texts (after the files changed on disk).</summary>
     public void ClearCache()
     {

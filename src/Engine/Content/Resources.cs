@@ -46,4 +46,6 @@ public static class Resources
     public static string? FindFile(string path, params string[] extensions) => _store.FindFile(path, extensions);
 
     public static IReadOnlyList<TextResource> ListTexts(string folder) => _store.ListTexts(folder);
+
+    public static IReadOnlyList<(string Path, string File)> ListFiles(string folder, params string[] extensions) => _store.ListFiles(folder, extensions);
 }

@@ -118,4 +118,29 @@ public class AudioTests
         Assert.True(source.IsPlaying);
         Assert.Equal(1, run.Log.Count(LogType.Warning, "No audio device"));
     }
+
+    [Fact]
+    public void AudioClips_LoadFromResourceFolder_InNameOrder_SkippingBadFiles()
+    {
+        using var run = new TestRun();
+        string root = Path.Combine(Path.GetTempPath(), "clips-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Sounds"));
+        File.WriteAllBytes(Path.Combine(root, "Sounds", "loose.wav"), Wav(0.2));
+        File.WriteAllBytes(Path.Combine(root, "Sounds", "click.wav"), Wav(0.1));
+        File.WriteAllBytes(Path.Combine(root, "Sounds", "broken.ogg"), new byte[] { 1, 2, 3 });
+        File.WriteAllText(Path.Combine(root, "Sounds", "notes.txt"), "not audio");
+        Resources.UseFolder(root);
+        AudioClips.ClearCache();
+        try
+        {
+            Assert.Equal(new[] { "click", "loose" }, AudioClips.LoadAll("Sounds").ConvertAll(c => c.Name));
+            Assert.Same(AudioClips.Load("Sounds/click"), AudioClips.Load("Sounds/click"));
+            Assert.Equal(1, run.Log.Count(LogType.Warning, "Sounds/broken"));
+        }
+        finally
+        {
+            AudioClips.ClearCache();
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
