@@ -70,5 +70,25 @@ public sealed class InitNotification
         _callbacks = null;
     }
 
-    private void Raise() => Volatile.Read(ref _callbacks)?.Invoke();
+    // One failing callback must not keep the others from hearing that start-up is over.
+    private void Raise()
+    {
+        Action? callbacks = Volatile.Read(ref _callbacks);
+        if (callbacks is null)
+        {
+            return;
+        }
+
+        foreach (Delegate callback in callbacks.GetInvocationList())
+        {
+            try
+            {
+                ((Action)callback)();
+            }
+            catch (Exception e)
+            {
+                Engine.EngineLog.LogException(e);
+            }
+        }
+    }
 }
