@@ -45,6 +45,7 @@ public static class Runtime
     {
         ArgumentNullException.ThrowIfNull(options);
         Reset(options);
+        options.BeforeFirstScene?.Invoke();
         if (options.FirstScene >= 0)
         {
             World.Scenes.Load(World, options.FirstScene);

@@ -13,4 +13,7 @@ public sealed class RuntimeOptions
     public int FirstScene { get; set; } = -1;
 
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Runs after the new run is set up and before its first scene loads: set application facts here.</summary>
+    public System.Action? BeforeFirstScene { get; set; }
 }

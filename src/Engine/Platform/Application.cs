@@ -52,6 +52,13 @@ public static class Application
         set => State.IsEditor = value;
     }
 
+    /// <summary>Whether this is a development build (diagnostics on screen). The desktop sets it with --development.</summary>
+    public static bool IsDevelopmentBuild
+    {
+        get => State.IsDevelopmentBuild;
+        set => State.IsDevelopmentBuild = value;
+    }
+
     /// <summary>The device language (from the system locale unless set).</summary>
     public static SystemLanguage SystemLanguage
     {

@@ -9,6 +9,7 @@ internal sealed class ApplicationState
     public bool IsPaused;
     public RuntimePlatform Platform = Application.DetectPlatform();
     public bool IsEditor;
+    public bool IsDevelopmentBuild;
     public SystemLanguage Language = LanguageDetector.FromEnvironment();
     public NetworkReachability? ReachabilityOverride;
     public int? MemoryOverrideMegabytes;
