@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Engine;
 
 namespace Desktop;
 
@@ -20,6 +21,8 @@ public sealed class DesktopOptions
           --streaming-assets PATH    read the configuration files from PATH (a folder, file:// or http:// address)
           --screenshot FILE          save a PNG of the window after the last frame (--frames), or after 60 frames
           --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
+          --language NAME            play in this language instead of the system's (English, Russian, Korean, ...)
+          --development              a development build: diagnostics on screen
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
 
@@ -52,6 +55,10 @@ public sealed class DesktopOptions
     public bool Timing { get; private set; }
 
     public bool Unpaced { get; private set; }
+
+    public SystemLanguage? Language { get; private set; }
+
+    public bool Development { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -104,6 +111,18 @@ public sealed class DesktopOptions
                     break;
                 case "--timing":
                     options.Timing = true;
+                    break;
+                case "--language":
+                    string language = Value(args, ref i, arg);
+                    if (!Enum.TryParse(language, ignoreCase: true, out SystemLanguage parsed) || !Enum.IsDefined(parsed) || int.TryParse(language, out _))
+                    {
+                        throw new FormatException("--language needs a language name such as English, Russian or Korean, not '" + language + "'.");
+                    }
+
+                    options.Language = parsed;
+                    break;
+                case "--development":
+                    options.Development = true;
                     break;
                 case "--unpaced":
                     options.Unpaced = true;

@@ -56,11 +56,23 @@ public static class GameHost
             Clock = new ManualClock(1.0 / 60.0),
             BuildList = build,
             FirstScene = first,
+            BeforeFirstScene = () => ApplyFacts(options),
         });
         EngineLog.Log("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
         int status = Runtime.Run(options.Frames);
         Runtime.Shutdown();
         return status;
+    }
+
+    /// <summary>Application facts the command line sets; they must be in place before the first scene wakes.</summary>
+    public static void ApplyFacts(DesktopOptions options)
+    {
+        if (options.Language is { } language)
+        {
+            Application.SystemLanguage = language;
+        }
+
+        Application.IsDevelopmentBuild = options.Development;
     }
 
     private static int ResolveScene(BuildList build, string? scene)

@@ -62,6 +62,7 @@ public static class WindowHost
             BuildList = build,
             FirstScene = firstScene,
             InputSource = new RaylibInputSource(),
+            BeforeFirstScene = () => GameHost.ApplyFacts(options),
         });
         Runtime.UseAudioBackend(audio);
         string[] names = new string[QualityPreset.All.Length];

@@ -12,7 +12,7 @@ public class DesktopOptionsTests
         DesktopOptions options = DesktopOptions.Parse(new[]
         {
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
-            "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock",
+            "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -22,6 +22,8 @@ public class DesktopOptionsTests
         Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Timing);
         Assert.Equal("mock", options.Bridge);
+        Assert.Equal(Engine.SystemLanguage.Russian, options.Language);
+        Assert.True(options.Development);
         Assert.False(options.Headless);
     }
 
@@ -34,6 +36,8 @@ public class DesktopOptionsTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--fly")]
     [InlineData("--bridge", "carrier-pigeon")]
+    [InlineData("--language", "Klingon")]
+    [InlineData("--language", "10")]
     public void Parse_BadOption_ThrowsReadableError(params string[] args)
     {
         FormatException e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
