@@ -1,0 +1,189 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.IO;
+using CustomCode;
+using Engine;
+using VornLogging;
+
+namespace VornConfigsParser;
+
+/// <summary>
+/// Reads and validates the two configuration files of the streaming-assets folder on its first frame, fills
+/// <see cref="VornBuildParamsInside"/> and <see cref="VornProjectInfoInside"/> and raises <see cref="Init"/> once both
+/// have parsed. A configuration error is fatal: it is logged and the application quits with
+/// <see cref="ExitCodes.ConfigurationError"/>.
+/// </summary>
+/// <remarks>
+/// Main thread. The first parser to start stays (persistent) and later ones remove themselves, so the host and the
+/// plug-ins can each create one without knowing of the others. From the file system both files are parsed inside
+/// the start step; through a web request each waits for its request.
+/// </remarks>
+public sealed partial class VornParseJsonConfig : Component
+{
+    /// <summary>The parser that started first, or none before any started.</summary>
+    public static VornParseJsonConfig? instance;
+
+    /// <summary>Raised once both files have parsed; the flag is set before the callbacks run.</summary>
+    public static readonly InitNotification Init = new();
+
+    /// <summary>Diagnostics: a trace line for every value read. Nothing in the build sets it.</summary>
+    public static bool printDebug;
+
+    public static bool buildParamsError;
+
+    public static bool projectInfoError;
+
+    public static readonly VornLogger vornLogger = VornLogger.GetInstance("VornConfigParser: ");
+
+    public static readonly IReadOnlyList<string> validValuesBannerPositionX = Array.AsReadOnly(new[] { "left", "center", "right" });
+
+    public static readonly IReadOnlyList<string> validValuesBannerPositionY = Array.AsReadOnly(new[] { "top", "center", "bottom" });
+
+    public static readonly IReadOnlyList<string> validValuesBuildType = Array.AsReadOnly(new[] { "release", "test", "screenshot" });
+
+    public static readonly IReadOnlyList<string> validValuesBannerMethod = Array.AsReadOnly(new[] { "none", "file", "check", "mapp", "xml", "del", "script" });
+
+    public static readonly IReadOnlyList<string> validValuesOrientation = Array.AsReadOnly(new[] { "ll", "lr", "p", "pud", "ar" });
+
+    /// <summary>Both files have parsed.</summary>
+    public static bool isInit => Init.IsDone;
+
+    /// <summary>Reading routines that have ended, parsed or not (tests wait on it for the web path).</summary>
+    internal static int ReadingsFinished { get; private set; }
+
+    /// <summary>Runs <paramref name="callback"/> at once when both files have parsed, otherwise when they have.
+    /// <see cref="InitNotification.Remove"/> on <see cref="Init"/> takes a queued callback back.</summary>
+    public static void isParseEnd(Action callback) => Init.Add(callback);
+
+    /// <summary>A copy of the build parameters, or none unless "vorn_builds.txt" parsed.</summary>
+    public static VornBuildParams? GetVornBuildParams() => VornBuildParamsInside._loaded ? new VornBuildParams() : null;
+
+    /// <summary>A copy of the project information, or none unless "vorn_project.txt" parsed.</summary>
+    public static VornProjectInfo? GetVornProjectInfo() => VornProjectInfoInside._loaded ? new VornProjectInfo() : null;
+
+    /// <summary>Whether <paramref name="list"/> holds <paramref name="element"/> (exact, case-sensitive).</summary>
+    public static bool IsValid(string? element, IEnumerable<string>? list)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(list);
+            foreach (string value in list)
+            {
+                if (string.Equals(value, element, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            vornLogger.Log("Error IsValid. Message: " + e.Message);
+        }
+
+        return false;
+    }
+
+    /// <summary>Back to a process in which no parser has run (tests).</summary>
+    internal static void ResetForTests()
+    {
+        instance = null;
+        Init.Reset();
+        printDebug = false;
+        buildParamsError = false;
+        projectInfoError = false;
+        ReadingsFinished = 0;
+        VornBuildParamsInside.ResetForTests();
+        VornProjectInfoInside.ResetForTests();
+    }
+
+    protected override void Start()
+    {
+        if (instance is not null)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        SceneObject.MakePersistent();
+        StartRoutine(ReadConfig(VornBuildParamsInside.FILE_NAME, parseBuildParams));
+        StartRoutine(ReadConfig(VornProjectInfoInside.FILE_NAME, parseProjectInfo));
+    }
+
+    // Runs once per file; the second call, whichever file ends last, raises Init when both parsed.
+    private static void EndInit()
+    {
+        if (VornBuildParamsInside._loaded && VornProjectInfoInside._loaded && !Init.IsDone)
+        {
+            Init.MarkDoneThenRaise();
+        }
+    }
+
+    private static IEnumerator ReadConfig(string fileName, Action<string?> parse)
+    {
+        string folder = StreamingAssets.Path;
+        if (folder.Contains("://", StringComparison.Ordinal))
+        {
+            // Inside an Android package the folder is only reachable by URL. The request's error is not
+            // looked at: a failed request has an empty body, which the parse reports as unparsable.
+            string url = folder.EndsWith('/') ? folder + fileName : folder + "/" + fileName;
+            WebRequest? request = null;
+            try
+            {
+                request = WebRequest.Get(url).Send();
+            }
+            catch (Exception e)
+            {
+                ReadingError(e);
+            }
+
+            if (request is not null)
+            {
+                yield return request;
+                string text = request.Text;
+                request.Dispose();
+
+                // An error the parse raises ends here as on the file system, rather than ending the routine
+                // silently and leaving start-up waiting for a notification that never comes.
+                try
+                {
+                    parse(text);
+                }
+                catch (Exception e)
+                {
+                    ReadingError(e);
+                }
+            }
+        }
+        else
+        {
+            try
+            {
+                string text;
+                using (var reader = new StreamReader(Path.Combine(folder, fileName)))
+                {
+                    text = reader.ReadToEnd();
+                }
+
+                parse(text);
+            }
+            catch (Exception e)
+            {
+                ReadingError(e);
+            }
+        }
+
+        ReadingsFinished++;
+        EndInit();
+    }
+
+    private static void ReadingError(Exception e) => Fail("File reading error! Message: " + e.Message);
+
+    // The quit reason is the logged line itself, so the exit status comes with the same text on standard error.
+    private static void Fail(string message)
+    {
+        vornLogger.LogError(message);
+        Application.Quit(ExitCodes.ConfigurationError, vornLogger.logPrefix + message);
+    }
+}
