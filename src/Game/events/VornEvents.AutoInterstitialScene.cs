@@ -1,0 +1,60 @@
+using System.Collections.Generic;
+using VornConfigsParser;
+
+namespace VornEvents;
+
+public partial class VornEvents
+{
+    /// <summary>One scene of the automatic-interstitial list; entries compare by identity.</summary>
+    public sealed class AutoInterstitialScene
+    {
+        public string name;
+
+        /// <summary>True: the scene gets no automatic interstitial.</summary>
+        public bool skip;
+
+        public AutoInterstitialScene(string name, bool skip)
+        {
+            this.name = name;
+            this.skip = skip;
+        }
+
+        /// <summary>
+        /// Not from an inspector: an existing list is returned as it is, otherwise a new list gets one entry per
+        /// scene name of the project file. From an inspector: marks as skipped every entry the project file does not name.
+        /// </summary>
+        public static List<AutoInterstitialScene> UpdateList(List<AutoInterstitialScene>? source, bool fromInspector)
+        {
+            List<string>? names = VornProjectInfoInside.autoInterstitialScenes;
+            if (!fromInspector)
+            {
+                if (source is not null)
+                {
+                    return source;
+                }
+
+                var created = new List<AutoInterstitialScene>();
+                if (names is not null)
+                {
+                    foreach (string sceneName in names)
+                    {
+                        created.Add(new AutoInterstitialScene(sceneName, false));
+                    }
+                }
+
+                return created;
+            }
+
+            List<AutoInterstitialScene> list = source ?? new List<AutoInterstitialScene>();
+            if (names is not null)
+            {
+                foreach (AutoInterstitialScene entry in list)
+                {
+                    entry.skip = !names.Contains(entry.name);
+                }
+            }
+
+            return list;
+        }
+    }
+}
