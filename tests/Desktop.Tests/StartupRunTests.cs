@@ -1,0 +1,60 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Xunit;
+
+namespace Desktop.Tests;
+
+/// <summary>The real executable, headless, against the shipped and a broken configuration.</summary>
+public class StartupRunTests
+{
+    [Fact]
+    public void ShippedConfiguration_BootsTheFramework_AndExitsNormally()
+    {
+        (int status, string output) = RunHeadless(null);
+        Assert.True(status == 0, output);
+        Assert.Contains("CustomResourceManager: Starts with plugins:\n    Vorn Configs Parser", output.Replace("\r", string.Empty));
+    }
+
+    [Fact]
+    public void BrokenBuildFile_ExitsWithConfigurationStatus_AndTheTaggedLineOnStandardError()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "broken-config-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string shipped = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        File.Copy(Path.Combine(shipped, "vorn_project.txt"), Path.Combine(folder, "vorn_project.txt"));
+        File.WriteAllText(Path.Combine(folder, "vorn_builds.txt"), "{ \"build_params\": [ { \"bundle\": \"\" } ] }");
+        try
+        {
+            (int status, string output) = RunHeadless(folder);
+            Assert.True(status == 3, "status " + status + "\n" + output);
+            Assert.Contains("VornConfigParser: vorn_builds.txt: build_params: bundle field is empty!", output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (int Status, string Output) RunHeadless(string? streamingAssets)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll"));
+        start.ArgumentList.Add("--headless");
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("60");
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "startup-run-" + Guid.NewGuid().ToString("N")));
+        if (streamingAssets is not null)
+        {
+            start.ArgumentList.Add("--streaming-assets");
+            start.ArgumentList.Add(streamingAssets);
+        }
+
+        using Process process = Process.Start(start)!;
+        string stdout = process.StandardOutput.ReadToEndAsync().Result;
+        string stderr = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000), "The game did not finish within a minute.");
+        return (process.ExitCode, stderr + stdout);
+    }
+}
