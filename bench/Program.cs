@@ -16,6 +16,7 @@ internal static class Program
             case "startup":
             case "frame":
                 return WindowBench.Run(command, rest);
+            case "frames":
             case "headless":
                 return HeadlessFrameBench.Run(rest);
             case "bare-raylib":
@@ -37,7 +38,7 @@ internal static class Program
         Console.Error.WriteLine("Benchmarks:");
         Console.Error.WriteLine("  json [seconds]   VornJSON.JsonDecode against JsonNode.Parse on configuration files and native messages");
         Console.Error.WriteLine("  startup          process start to first drawn frame: the game's window against a bare Raylib program (needs a display)");
-        Console.Error.WriteLine("  headless [scene] engine time and bytes allocated per frame of a build scene, no window");
+        Console.Error.WriteLine("  frames [scene] [n] engine time, bytes allocated and collections per frame of a build scene with every plug-in, no window");
         Console.Error.WriteLine("  frame            mean unpaced frame time: the game's window against a bare Raylib program (needs a display)");
     }
 }
