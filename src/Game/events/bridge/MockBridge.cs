@@ -1,0 +1,53 @@
+using System.Collections.Generic;
+using Engine;
+
+namespace VornEvents;
+
+/// <summary>
+/// A log-only bridge that also plays the native side: it keeps the disable-ads state, answers the disable and
+/// enable requests at once, and gives a banner size and a list of social networks.
+/// </summary>
+public sealed class MockBridge : LogOnlyBridge
+{
+    /// <summary>What <see cref="IsAdDisabled"/> answers: set by a disable-ads request, cleared by an enable-ads request.</summary>
+    public bool isAdDisabledResult;
+
+    public MockBridge()
+        : base("Mock")
+    {
+    }
+
+    public override bool IsAdDisabled() => Line("IsAdDisabled: ", isAdDisabledResult);
+
+    public override void DisableAd(string objectName)
+    {
+        isAdDisabledResult = true;
+        base.DisableAd(objectName);
+    }
+
+    public override void EnableAd(string objectName)
+    {
+        isAdDisabledResult = false;
+        base.EnableAd(objectName);
+    }
+
+    public override int getCurrentInterstitialDelay() => Line("getCurrentInterstitialDelay: ", 60);
+
+    /// <summary>The screen's width, as a banner across the screen has.</summary>
+    public override int GetBannerWidth()
+    {
+        Line("GetBannerWidth");
+        return Screen.Width;
+    }
+
+    /// <summary>A 320 by 50 banner scaled to the screen's width.</summary>
+    public override int GetBannerHeight()
+    {
+        Line("GetBannerHeight");
+        return Screen.Width * 50 / 320;
+    }
+
+    public override void StartGDPR() => Line("StartGDPR");
+
+    public override string GetSocialNetworks() => "[\"facebook\",\"vk\",\"twitter\"]";
+}
