@@ -1,0 +1,206 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+
+/// <summary>
+/// The game's string table from the XML resource "loc": for every text key, one translation per
+/// language. Loaded once, on first use; the language comes from <see cref="AppSettings.Language"/>.
+/// </summary>
+/// <remarks>Main thread.</remarks>
+public static class Localizator
+{
+    public static string filename = "loc";
+
+    public static SystemLanguage defaultLanguage = SystemLanguage.English;
+
+    public static bool DefLangLoaded;
+
+    public static SystemLanguage[]? languages;
+
+    public static Dictionary<string, Dictionary<SystemLanguage, string>> strings = new(StringComparer.Ordinal);
+
+    // Texts of the not-found answer, made once rather than at every lookup.
+    private const string NotFoundTrue = "String not found (dl: True)";
+    private const string NotFoundFalse = "String not found (dl: False)";
+
+    static Localizator() => Load();
+
+    /// <summary>The translation of <paramref name="key"/> in the game's language.</summary>
+    public static string GetString(string key)
+    {
+        SystemLanguage current = Application.Platform == RuntimePlatform.IPhonePlayer ? Application.SystemLanguage : defaultLanguage;
+        return GetString(key, current);
+    }
+
+    /// <summary>
+    /// The translation of <paramref name="key"/> in <paramref name="language"/>, else in the default
+    /// language, else in English.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">The key is known but has none of those three translations.</exception>
+    public static string GetString(string key, SystemLanguage language)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!strings.TryGetValue(key, out Dictionary<SystemLanguage, string>? texts))
+        {
+            return DefLangLoaded ? NotFoundTrue : NotFoundFalse;
+        }
+
+        if (texts.TryGetValue(language, out string? text) || texts.TryGetValue(defaultLanguage, out text)
+            || texts.TryGetValue(SystemLanguage.English, out text))
+        {
+            return text;
+        }
+
+        throw new KeyNotFoundException("String '" + key + "' has no text in " + language + ", " + defaultLanguage + " or English.");
+    }
+
+    /// <summary>Adds one translation; an empty text stores the key itself. An existing translation is kept.</summary>
+    public static void AddString(string key, string text, SystemLanguage language)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!strings.TryGetValue(key, out Dictionary<SystemLanguage, string>? texts))
+        {
+            texts = new Dictionary<SystemLanguage, string>();
+            strings[key] = texts;
+        }
+
+        texts.TryAdd(language, string.IsNullOrEmpty(text) ? key : text);
+    }
+
+    /// <summary>Reads the settings and the string table again (tests).</summary>
+    internal static void Reload() => Load();
+
+    /// <summary>
+    /// Sets the default language from one name, or from a ";"-separated list: then the device language
+    /// when listed, else the first. A piece that names no language leaves Unknown and logs an error.
+    /// </summary>
+    /// <exception cref="FormatException">A single name that is not a language.</exception>
+    internal static void SetLanguages(string text)
+    {
+        if (!text.Contains(';'))
+        {
+            if (!LanguageNames.TryParse(text, out SystemLanguage single))
+            {
+                throw new FormatException("'" + text + "' is not a language name.");
+            }
+
+            defaultLanguage = single;
+            return;
+        }
+
+        defaultLanguage = SystemLanguage.Unknown;
+        string[] pieces = text.Split(';');
+        var parsed = new SystemLanguage[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (!LanguageNames.TryParse(pieces[i], out parsed[i]))
+            {
+                DefLangLoaded = false;
+                EngineLog.LogError("Can't parse languages string!");
+                return;
+            }
+        }
+
+        languages = parsed;
+        SystemLanguage device = Application.SystemLanguage;
+        defaultLanguage = Array.IndexOf(parsed, device) >= 0 ? device : parsed[0];
+        DefLangLoaded = true;
+    }
+
+    private static void Load()
+    {
+        defaultLanguage = SystemLanguage.English;
+        DefLangLoaded = false;
+        languages = null;
+        try
+        {
+            SetLanguages(AppSettings.Language.ToString());
+        }
+        catch (Exception e)
+        {
+            defaultLanguage = SystemLanguage.Unknown;
+            DefLangLoaded = false;
+            EngineLog.LogError("Can't load default language!");
+            EngineLog.LogError(e.Message);
+        }
+
+        try
+        {
+            ImportStrings();
+        }
+        catch (Exception e)
+        {
+            strings = new Dictionary<string, Dictionary<SystemLanguage, string>>(StringComparer.Ordinal);
+            EngineLog.LogError("Can't load loc file! (" + e.Message + ")");
+        }
+    }
+
+    private static void ImportStrings()
+    {
+        strings = new Dictionary<string, Dictionary<SystemLanguage, string>>(StringComparer.Ordinal);
+        TextResource resource = Resources.LoadText(filename) ?? throw new FormatException("resource '" + filename + "' not found");
+        XMLNode root = XMLParser.Parse(resource.Text);
+        XMLNodeList? bodies = root.GetNodeList("body");
+        if (bodies is null)
+        {
+            EngineLog.LogError("<body> tag in loc file could not found!");
+            return;
+        }
+
+        XMLNode body = bodies.Pop();
+        Dictionary<string, SystemLanguage> tags = ReadTags(body);
+
+        XMLNode text = Last(body, "Text") ?? throw new FormatException("no <Text> in <body>");
+        XMLNodeList lines = text.GetNodeList("Line") ?? new XMLNodeList();
+        while (lines.Count > 0)
+        {
+            int position = lines.Count;
+            XMLNode line = lines.Pop();
+            if (line.GetValue("@text") is not { } key)
+            {
+                throw new FormatException("<Line> number " + position + " (line " + line.SourceLine + " of " + filename + ") has no text attribute");
+            }
+
+            foreach (KeyValuePair<string, object> entry in line)
+            {
+                if (entry.Value is XMLNodeList translations && tags.TryGetValue(entry.Key, out SystemLanguage language))
+                {
+                    AddString(key, translations[^1].GetValue(XMLParser.TextKey) ?? string.Empty, language);
+                }
+            }
+        }
+    }
+
+    // Tag of each language, from the last <Languages>: <English tag="en"/> maps "en" to English.
+    private static Dictionary<string, SystemLanguage> ReadTags(XMLNode body)
+    {
+        XMLNode declared = Last(body, "Languages") ?? throw new FormatException("no <Languages> in <body>");
+        var tags = new Dictionary<string, SystemLanguage>(StringComparer.Ordinal);
+        foreach (KeyValuePair<string, object> entry in declared)
+        {
+            if (entry.Key == XMLParser.NameKey || entry.Key == XMLParser.TextKey)
+            {
+                continue;
+            }
+
+            if (!LanguageNames.TryParse(entry.Key, out SystemLanguage language))
+            {
+                throw new FormatException("<" + entry.Key + "> in <Languages> is not a language name");
+            }
+
+            string? tag = (entry.Value as XMLNodeList)?[^1].GetValue("@tag");
+            if (tag is null)
+            {
+                throw new FormatException("<" + entry.Key + "> in <Languages> has no tag attribute");
+            }
+
+            tags.TryAdd(tag, language);
+        }
+
+        tags.TryAdd(string.Empty, SystemLanguage.English);
+        return tags;
+    }
+
+    private static XMLNode? Last(XMLNode parent, string name) =>
+        parent.GetNodeList(name) is { Count: > 0 } list ? list[^1] : null;
+}

@@ -1,0 +1,79 @@
+using System;
+using System.Collections.Generic;
+using System.Text;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// A label whose authored text holds bracketed keys ("[play]"); on creation each is replaced by its
+/// translation, and Korean texts switch to the font resource "Fonts/font".
+/// </summary>
+public class LocalizedUILabel : UILabel
+{
+    public const string KoreanFontPath = "Fonts/font";
+
+    // Runs of word characters, white space and digits between "[" and "]".
+    private static readonly Regex KeyPattern = new(@"(?<=\[)(\w*\s*\d*)*(?=\])", RegexOptions.CultureInvariant);
+
+    private static Font? koreanFont;
+
+    /// <summary>The label's text as authored, keys in brackets.</summary>
+    public string keyString = string.Empty;
+
+    /// <summary>The font for Korean texts; one instance, so the backend loads it once.</summary>
+    public static Font KoreanFont => koreanFont ??= new Font("font", KoreanFontPath);
+
+    /// <summary>Replaces every bracketed key of <paramref name="authored"/> by its translation.</summary>
+    /// <param name="korean">Whether the Korean font is needed (a key was translated while the game speaks Korean).</param>
+    /// <exception cref="KeyNotFoundException">A key has no translation to fall back on.</exception>
+    public static string Localize(string authored, out bool korean)
+    {
+        korean = false;
+        MatchCollection matches = KeyPattern.Matches(authored);
+        if (matches.Count == 0)
+        {
+            return authored;
+        }
+
+        var text = new StringBuilder(authored);
+        int shift = 0;
+        for (int i = 0; i < matches.Count; i++)
+        {
+            Match match = matches[i];
+            string translation = Localizator.GetString(match.Value);
+            if (Localizator.defaultLanguage == SystemLanguage.Korean)
+            {
+                korean = true;
+            }
+
+            // The match sits inside its brackets; earlier replacements moved it by shift.
+            int start = match.Index - 1 + shift;
+            text.Remove(start, match.Length + 2);
+            text.Insert(start, translation);
+            shift += translation.Length - (match.Length + 2);
+        }
+
+        return text.ToString();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        keyString = text ?? string.Empty;
+
+        // This engine has no edit mode: a created label is always in a running game.
+        try
+        {
+            text = Localize(keyString, out bool korean);
+            if (korean)
+            {
+                font = KoreanFont;
+            }
+        }
+        catch (KeyNotFoundException e)
+        {
+            EngineLog.LogWarning("LocalizedUILabel '" + Name + "': " + e.Message);
+        }
+    }
+}

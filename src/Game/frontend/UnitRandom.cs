@@ -1,0 +1,15 @@
+using System;
+
+/// <summary>
+/// Uniform numbers in [0, 1], both ends included, for the sound and music choices (whose index formulas
+/// rely on 1 being possible).
+/// </summary>
+public static class UnitRandom
+{
+    private const int Steps = 1 << 24;
+
+    /// <summary>Replaces the source of numbers (tests); none goes back to the shared random source.</summary>
+    internal static Func<float>? Override;
+
+    public static float Value() => Override?.Invoke() ?? Random.Shared.Next(0, Steps + 1) / (float)Steps;
+}

@@ -1,0 +1,45 @@
+using Engine;
+
+/// <summary>
+/// The player's two switches, sound effects and music, kept in the preferences store under "sound" and
+/// "music" (1 on, 0 off, missing counts as on). Both read off until <see cref="ReadPrefs"/> runs, which
+/// the main menu does on start.
+/// </summary>
+/// <remarks>Main thread. The store persists each write by itself.</remarks>
+public static class UserSettings
+{
+    public const string SoundKey = "sound";
+    public const string MusicKey = "music";
+
+    private static bool soundEnabled;
+    private static bool musicEnabled;
+
+    public static bool SoundEnabled => soundEnabled;
+
+    public static bool MusicEnabled => musicEnabled;
+
+    public static void ReadPrefs()
+    {
+        soundEnabled = Preferences.GetInt(SoundKey, 1) > 0;
+        musicEnabled = Preferences.GetInt(MusicKey, 1) > 0;
+    }
+
+    public static void SetSoundEnabled(bool value)
+    {
+        soundEnabled = value;
+        Preferences.SetInt(SoundKey, value ? 1 : 0);
+    }
+
+    public static void SetMusicEnabled(bool value)
+    {
+        musicEnabled = value;
+        Preferences.SetInt(MusicKey, value ? 1 : 0);
+    }
+
+    /// <summary>Back to the state of a fresh process: both off, nothing read (tests).</summary>
+    internal static void Reset()
+    {
+        soundEnabled = false;
+        musicEnabled = false;
+    }
+}
