@@ -10,4 +10,10 @@ public partial class EventManager : Component
 
     /// <summary>The component runs under the start-up host.</summary>
     public static bool customCodeEnable;
+
+    /// <summary>When set as the component becomes ready, the bridge is put in debug mode (for good).</summary>
+    public bool DebugMode;
+
+    /// <summary>The component draws its own debug menu; only when no host runs.</summary>
+    public bool DebugMenu;
 }

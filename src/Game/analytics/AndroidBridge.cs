@@ -1,0 +1,276 @@
+using System;
+using System.Collections.Generic;
+using Engine.Java;
+using VornLogging;
+
+namespace Statrix;
+
+/// <summary>Delivers analytics events as static calls of the native plug-in's Java class "com.qorvik.analytics.EventGenerator".</summary>
+/// <remarks>
+/// The class handle is opened at every <see cref="StartApp"/> (the facade maps a resume to it) and stays none until
+/// one succeeds; until then event calls are skipped. Every Java object made for a call is released after it, and any
+/// failure is logged through the tagged logger, never raised. The debug line follows the call, made, skipped or failed.
+/// Main thread.
+/// </remarks>
+public sealed class AndroidBridge : INativeBridge
+{
+    public const string JAVA_CLASS_NAME = "com.qorvik.analytics.EventGenerator";
+
+    private const string Prefix = "Call Android. ";
+    private const string HashMapClass = "java.util.HashMap";
+    private const string StringClass = "java.lang.String";
+    private const string PutSignature = "(Ljava/lang/Object;Ljava/lang/Object;)Ljava/lang/Object;";
+
+    /// <summary>The handle on the Java class, or none before the first successful <see cref="StartApp"/>.</summary>
+    public static JavaClass? eventGenerator;
+
+    public bool DebugMode { get; set; }
+
+    private static VornLogger Logger => EventManager.vornLogger;
+
+    public void StartApp()
+    {
+        try
+        {
+            JavaClass opened = new(JAVA_CLASS_NAME);
+            eventGenerator?.Dispose();
+            eventGenerator = opened;
+        }
+        catch (Exception e)
+        {
+            Logger.LogException(e);
+        }
+
+        Debug(BridgeLines.StartApp);
+    }
+
+    // Nothing on the Java side hears of a pause.
+    public void PauseApp() => Debug(BridgeLines.PauseApp);
+
+    public void StartScene(int sceneID, string sceneName)
+    {
+        Call("generateStartSceneEvent", sceneID, sceneName);
+        Debug(DebugMode ? BridgeLines.StartScene(sceneID, sceneName) : null);
+    }
+
+    public void ButtonClick(string buttonName)
+    {
+        Call("generateButtonClickEvent", buttonName);
+        Debug(DebugMode ? BridgeLines.ButtonClick(buttonName) : null);
+    }
+
+    public void GameOver(string mode)
+    {
+        Call("generateGameOverEvent", mode);
+        Debug(DebugMode ? BridgeLines.GameOver(mode) : null);
+    }
+
+    public void LootAppend(string name, int volume)
+    {
+        Call("generateLootAppendEvent", name, volume);
+        Debug(DebugMode ? BridgeLines.LootAppend(name, volume) : null);
+    }
+
+    public void LootConsume(string name, int volume, string target)
+    {
+        // The Java method takes the target before the volume.
+        Call("generateLootConsumeEvent", name, target, volume);
+        Debug(DebugMode ? BridgeLines.LootConsume(name, volume) : null);
+    }
+
+    public void StartLevel(string name, string mode)
+    {
+        Call("generateStartLevelEvent", name, mode);
+        Debug(DebugMode ? BridgeLines.Level("StartLevel", name, mode) : null);
+    }
+
+    public void LevelWin(string name, string mode)
+    {
+        Call("generateWinLevelEvent", name, mode);
+        Debug(DebugMode ? BridgeLines.Level("LevelWin", name, mode) : null);
+    }
+
+    public void LevelLose(string name, string mode)
+    {
+        Call("generateLevelLoseEvent", name, mode);
+        Debug(DebugMode ? BridgeLines.Level("LevelLose", name, mode) : null);
+    }
+
+    public void InappShopButtonClick()
+    {
+        Call("generateInAppShopButtonClickEvent");
+        Debug(BridgeLines.InappShopButtonClick);
+    }
+
+    public void InappItemButtonClick(string name, string inappItemID)
+    {
+        Call("generateInAppItemButtonClickEvent", name, inappItemID);
+        Debug(DebugMode ? BridgeLines.InappItemButtonClick(name, inappItemID) : null);
+    }
+
+    public void InappPurchaseCompleted(string inappItemID)
+    {
+        Call("generateInAppPurchaseCompletedEvent", inappItemID);
+        Debug(DebugMode ? BridgeLines.Purchase("InappPurchaseCompleted", inappItemID) : null);
+    }
+
+    public void InappPurchaseFailed(string inappItemID)
+    {
+        Call("generateInAppPurchaseFailedEvent", inappItemID);
+        Debug(DebugMode ? BridgeLines.Purchase("InappPurchaseFailed", inappItemID) : null);
+    }
+
+    public void InappPurchaseCancelled(string inappItemID)
+    {
+        // The plug-in spells it with one l.
+        Call("generateInAppPurchaseCanceledEvent", inappItemID);
+        Debug(DebugMode ? BridgeLines.Purchase("InappPurchaseCancelled", inappItemID) : null);
+    }
+
+    public void InappPurchaseRefunded(string inappItemID)
+    {
+        Call("generateInAppPurchaseRefundedEvent", inappItemID);
+        Debug(DebugMode ? BridgeLines.Purchase("InappPurchaseRefunded", inappItemID) : null);
+    }
+
+    public void InappPurchaseRestored(bool result)
+    {
+        Call("generateInAppPurchaseRestoredEvent", result);
+        Debug(DebugMode ? BridgeLines.InappPurchaseRestored(result) : null);
+    }
+
+    public void LogEvent(string logEventName)
+    {
+        Call("generateLogEvent", logEventName);
+        Debug(DebugMode ? BridgeLines.Named("LogEvent", logEventName) : null);
+    }
+
+    public void LogEvent(string logEventName, OrderedDictionary<string, string> data)
+    {
+        CallWithMap("generateLogEvent", logEventName, data);
+        Debug(DebugMode ? BridgeLines.NamedWithData("LogEvent", logEventName, data) : null);
+    }
+
+    public void LogTimedEvent(string timedEventName)
+    {
+        Call("generateLogTimedEvent", timedEventName);
+        Debug(DebugMode ? BridgeLines.Named("LogTimedEvent", timedEventName) : null);
+    }
+
+    public void LogTimedEvent(string timedEventName, OrderedDictionary<string, string> data)
+    {
+        CallWithMap("generateLogTimedEvent", timedEventName, data);
+        Debug(DebugMode ? BridgeLines.NamedWithData("LogTimedEvent", timedEventName, data) : null);
+    }
+
+    public void EndTimedEvent(string timedEventName)
+    {
+        Call("generateEndTimedEvent", timedEventName);
+        Debug(DebugMode ? BridgeLines.Named("EndTimedEvent", timedEventName) : null);
+    }
+
+    public void SetCustomData(OrderedDictionary<string, string> data)
+    {
+        CallWithMap("generateSetCustomData", null, data);
+        Debug(DebugMode ? BridgeLines.SetCustomData(data) : null);
+    }
+
+    // Revenue has no Java method on Android.
+    public void SXlogRevenue(string productID, float price, int quantity) => Debug(BridgeLines.SXlogRevenue);
+
+    public void SXlogRevenueWithData(string productID, float price, int quantity, string type, string receipt, string data) =>
+        Debug(BridgeLines.SXlogRevenueWithData);
+
+    /// <summary>No handle, so the next event is skipped until a <see cref="StartApp"/> succeeds (tests).</summary>
+    internal static void ResetForTests() => eventGenerator = null;
+
+    private static void Call(string method, params object?[] args)
+    {
+        if (eventGenerator is not { } generator)
+        {
+            return;
+        }
+
+        try
+        {
+            generator.CallStatic(method, args);
+        }
+        catch (Exception e)
+        {
+            Logger.LogException(e);
+        }
+    }
+
+    /// <summary>A static call whose last argument is the map as a java.util.HashMap, preceded by the name when there is one.</summary>
+    private static void CallWithMap(string method, string? name, OrderedDictionary<string, string> data)
+    {
+        if (eventGenerator is not { } generator)
+        {
+            return;
+        }
+
+        JavaObject? map = null;
+        try
+        {
+            map = ToJavaMap(data);
+            if (name is null)
+            {
+                generator.CallStatic(method, map);
+            }
+            else
+            {
+                generator.CallStatic(method, name, map);
+            }
+        }
+        catch (Exception e)
+        {
+            Logger.LogException(e);
+        }
+        finally
+        {
+            map?.Release();
+        }
+    }
+
+    private static JavaObject ToJavaMap(OrderedDictionary<string, string> data)
+    {
+        var map = new JavaObject(HashMapClass);
+        try
+        {
+            JavaMethodId put = map.GetMethodId("put", PutSignature);
+            foreach (KeyValuePair<string, string> entry in data)
+            {
+                JavaObject? key = null;
+                JavaObject? value = null;
+                try
+                {
+                    key = new JavaObject(StringClass, entry.Key);
+                    value = new JavaObject(StringClass, entry.Value);
+
+                    // The previous value comes back as a new handle; it is not wanted.
+                    (map.Call(put, key, value) as JavaObject)?.Release();
+                }
+                finally
+                {
+                    key?.Release();
+                    value?.Release();
+                }
+            }
+
+            return map;
+        }
+        catch
+        {
+            map.Release();
+            throw;
+        }
+    }
+
+    private void Debug(string? text)
+    {
+        if (DebugMode && text is not null)
+        {
+            Logger.Log(Prefix + text);
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System;
+using System.Collections.Generic;
+
+namespace Statrix;
+
+/// <summary>The one way the event manager reaches the native analytics side: forwards every event to the held bridge.</summary>
+/// <remarks>
+/// The bridge is created on first use, an <see cref="AndroidBridge"/> unless a run chose another with
+/// <see cref="UseBridge(string)"/> beforehand (the desktop's bridge switch). Main thread.
+/// </remarks>
+public static class NativeBridge
+{
+    /// <summary>The names <see cref="UseBridge(string)"/> accepts, the default first.</summary>
+    public static readonly IReadOnlyList<string> BridgeNames = Array.AsReadOnly(new[] { "android", "mock", "uwp", "mac", "ios", "tvos" });
+
+    private static INativeBridge? nativeBridge;
+
+    /// <summary>The held bridge, created on first use.</summary>
+    public static INativeBridge Bridge => nativeBridge ??= new AndroidBridge();
+
+    /// <summary>A new bridge of the named kind (see <see cref="BridgeNames"/>, any letter case).</summary>
+    /// <exception cref="ArgumentException">The name is none of <see cref="BridgeNames"/>.</exception>
+    public static INativeBridge CreateBridge(string name) => name?.ToLowerInvariant() switch
+    {
+        "android" => new AndroidBridge(),
+        "mock" => new MockBridge(),
+        "uwp" => new UWPBridge(),
+        "mac" => new MacBridge(),
+        "ios" => new iOSBridge(),
+        "tvos" => new tvOSBridge(),
+        _ => throw new ArgumentException("The analytics bridge must be one of " + string.Join(", ", BridgeNames) + ", not '" + name + "'.", nameof(name)),
+    };
+
+    /// <summary>Holds a new bridge of the named kind from now on.</summary>
+    /// <exception cref="ArgumentException">The name is none of <see cref="BridgeNames"/>.</exception>
+    public static void UseBridge(string name) => UseBridge(CreateBridge(name));
+
+    /// <summary>Holds <paramref name="bridge"/> from now on; a debug mode already switched on stays on.</summary>
+    public static void UseBridge(INativeBridge bridge)
+    {
+        ArgumentNullException.ThrowIfNull(bridge);
+        if (nativeBridge is { DebugMode: true })
+        {
+            bridge.DebugMode = true;
+        }
+
+        nativeBridge = bridge;
+    }
+
+    public static void SetDebugMode(bool debugMode) => Bridge.DebugMode = debugMode;
+
+    public static void StartApp() => Bridge.StartApp();
+
+    public static void PauseApp() => Bridge.PauseApp();
+
+    /// <summary>The bridges have no resume: a resume starts the application again (on Android, reopens the Java class).</summary>
+    public static void ResumeApp() => Bridge.StartApp();
+
+    public static void StartScene(int sceneID, string sceneName) => Bridge.StartScene(sceneID, sceneName);
+
+    public static void ButtonClick(string buttonName) => Bridge.ButtonClick(buttonName);
+
+    public static void GameOver(string mode) => Bridge.GameOver(mode);
+
+    public static void LootAppend(string name, int volume) => Bridge.LootAppend(name, volume);
+
+    public static void LootConsume(string name, int volume, string target) => Bridge.LootConsume(name, volume, target);
+
+    public static void StartLevel(string name, string mode) => Bridge.StartLevel(name, mode);
+
+    public static void LevelWin(string name, string mode) => Bridge.LevelWin(name, mode);
+
+    public static void LevelLose(string name, string mode) => Bridge.LevelLose(name, mode);
+
+    public static void InappShopButtonClick() => Bridge.InappShopButtonClick();
+
+    public static void InappItemButtonClick(string name, string inappItemID) => Bridge.InappItemButtonClick(name, inappItemID);
+
+    public static void InappPurchaseCompleted(string inappItemID) => Bridge.InappPurchaseCompleted(inappItemID);
+
+    public static void InappPurchaseFailed(string inappItemID) => Bridge.InappPurchaseFailed(inappItemID);
+
+    public static void InappPurchaseCancelled(string inappItemID) => Bridge.InappPurchaseCancelled(inappItemID);
+
+    public static void InappPurchaseRefunded(string inappItemID) => Bridge.InappPurchaseRefunded(inappItemID);
+
+    public static void InappPurchaseRestored(bool result) => Bridge.InappPurchaseRestored(result);
+
+    public static void LogEvent(string logEventName) => Bridge.LogEvent(logEventName);
+
+    public static void LogEvent(string logEventName, OrderedDictionary<string, string> data) => Bridge.LogEvent(logEventName, data);
+
+    public static void LogTimedEvent(string timedEventName) => Bridge.LogTimedEvent(timedEventName);
+
+    public static void LogTimedEvent(string timedEventName, OrderedDictionary<string, string> data) => Bridge.LogTimedEvent(timedEventName, data);
+
+    public static void EndTimedEvent(string timedEventName) => Bridge.EndTimedEvent(timedEventName);
+
+    public static void SetCustomData(OrderedDictionary<string, string> data) => Bridge.SetCustomData(data);
+
+    public static void SXlogRevenue(string productID, float price, int quantity) => Bridge.SXlogRevenue(productID, price, quantity);
+
+    public static void SXlogRevenueWithData(string productID, float price, int quantity, string type, string receipt, string data) =>
+        Bridge.SXlogRevenueWithData(productID, price, quantity, type, receipt, data);
+
+    // The facade answers from NativeInfo; it never asks the native side.
+    public static string GetAppID() => NativeInfo.appId;
+
+    public static string GetURL() => NativeInfo.statUrl;
+
+    public static string GetDeviceInfo() => NativeInfo.deviceInfo;
+
+    public static string GetGeoInfo() => NativeInfo.geoInfo;
+
+    public static string GetAppInfo() => NativeInfo.appInfo;
+
+    /// <summary>No bridge held, so the next use creates the default one (tests).</summary>
+    internal static void ResetForTests() => nativeBridge = null;
+}

@@ -1,0 +1,10 @@
+namespace Statrix;
+
+/// <summary>iOS: no native analytics here, debug lines "Call iOS. " through the tagged logger.</summary>
+public sealed class iOSBridge : LogOnlyBridge
+{
+    public iOSBridge()
+        : base("Call iOS. ")
+    {
+    }
+}
