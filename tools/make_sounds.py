@@ -102,8 +102,9 @@ def place(track, clip, at):
 
 
 def write(path, samples, peak=0.85):
+    # Normalised, so every effect plays at the same loudness whatever its synthesis levels.
     top = max(1e-9, max(abs(s) for s in samples))
-    scale = peak / top if top > peak else 1.0
+    scale = peak / top
     os.makedirs(os.path.dirname(path), exist_ok=True)
     with wave.open(path, "wb") as w:
         w.setnchannels(1)
