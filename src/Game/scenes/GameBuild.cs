@@ -7,6 +7,8 @@ public static class GameBuild
     {
         var build = new BuildList();
         build.Add(new SceneCustomCode());
+        build.Add(new SceneFishing());
+        build.Add(new SceneDemo());
         return build;
     }
 }

@@ -15,6 +15,6 @@ public sealed class SceneCustomCode : SceneContent
     {
         CustomResourcesManager host = new SceneObject("CustomResourcesManager").AddComponent<CustomResourcesManager>();
         host.shouldLoadNextScene = false;
-        DemoScene.Build();
+        MainMenuScene.Build();
     }
 }
