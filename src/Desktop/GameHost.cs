@@ -46,6 +46,8 @@ public static class GameHost
             StreamingAssets.Override(options.StreamingAssets);
         }
 
+        Statrix.NativeBridge.UseBridge(options.Bridge);
+
         return GameBuild.CreateBuildList();
     }
 
