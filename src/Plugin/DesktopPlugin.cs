@@ -1,0 +1,97 @@
+using System;
+using System.IO;
+using Engine.Java;
+
+namespace Plugin;
+
+/// <summary>
+/// The desktop stand-in for the native Android plug-in: registers the Java classes "com.qorvik.events.Event"
+/// (ads, consent, sharing, connectivity) and "com.qorvik.analytics.EventGenerator" (analytics) in the
+/// engine's Java-bridge emulation, so the game's Android bridges run unchanged.
+/// </summary>
+/// <remarks>
+/// Install before the first scene wakes (before <c>Runtime.Boot</c> is fine: the registrations outlive
+/// engine runs, and the overlay object is made on the first call that needs it, in whichever run is
+/// current). Install and uninstall on the main thread.
+/// </remarks>
+public static class DesktopPlugin
+{
+    private static readonly object Gate = new();
+    private static volatile AdStandIn? _ads;
+    private static volatile AnalyticsStandIn? _analytics;
+
+    public static bool IsInstalled => _ads is not null;
+
+    /// <summary>The ad and consent side, or none when not installed.</summary>
+    public static AdStandIn? Ads => _ads;
+
+    /// <summary>The analytics side, or none when not installed.</summary>
+    public static AnalyticsStandIn? Analytics => _analytics;
+
+    /// <summary>Installs the stand-in with the default settings; analytics events go to <paramref name="dataFolder"/>.</summary>
+    public static void Install(string dataFolder) => Install(dataFolder, new StandInSettings());
+
+    /// <exception cref="InvalidOperationException">The stand-in, or another class of the same name, is installed already.</exception>
+    public static void Install(string dataFolder, StandInSettings settings)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        ArgumentNullException.ThrowIfNull(settings);
+        lock (Gate)
+        {
+            if (_ads is not null)
+            {
+                throw new InvalidOperationException("The desktop plug-in stand-in is installed already.");
+            }
+
+            var ads = new AdStandIn(settings);
+            var analytics = new AnalyticsStandIn(Path.Combine(dataFolder, AnalyticsStandIn.FileName), settings.Clock);
+            bool adsRegistered = false;
+            try
+            {
+                JavaVm.RegisterClass(AdStandIn.CreateDefinition(CurrentAds));
+                adsRegistered = true;
+                JavaVm.RegisterClass(AnalyticsStandIn.CreateDefinition(CurrentAnalytics));
+            }
+            catch
+            {
+                if (adsRegistered)
+                {
+                    JavaVm.UnregisterClass(AdStandIn.ClassName);
+                }
+
+                ads.Shutdown();
+                analytics.Shutdown();
+                throw;
+            }
+
+            _ads = ads;
+            _analytics = analytics;
+        }
+    }
+
+    /// <summary>Removes both Java classes, stops the answer thread, closes the events file and takes the overlay away.</summary>
+    public static void Uninstall()
+    {
+        lock (Gate)
+        {
+            if (_ads is not { } ads)
+            {
+                return;
+            }
+
+            JavaVm.UnregisterClass(AdStandIn.ClassName);
+            JavaVm.UnregisterClass(AnalyticsStandIn.ClassName);
+            _ads = null;
+            ads.Shutdown();
+            _analytics?.Shutdown();
+            _analytics = null;
+        }
+    }
+
+    private static AdStandIn CurrentAds() => _ads ?? throw NotInstalled();
+
+    private static AnalyticsStandIn CurrentAnalytics() => _analytics ?? throw NotInstalled();
+
+    private static JavaException NotInstalled() =>
+        new("java.lang.IllegalStateException", "the desktop plug-in stand-in is not installed");
+}
