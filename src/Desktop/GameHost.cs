@@ -48,6 +48,13 @@ public static class GameHost
 
         Statrix.NativeBridge.UseBridge(options.Bridge);
 
+        // The Android bridges talk to the native plug-in; on the desktop that is the stand-in. Unattended
+        // (headless) runs close what it shows by themselves, since nobody is there to click.
+        if (options.Bridge == "android" && !global::Plugin.DesktopPlugin.IsInstalled)
+        {
+            global::Plugin.DesktopPlugin.Install(DataFolder.Path, new global::Plugin.StandInSettings { AutoClose = options.Headless });
+        }
+
         return GameBuild.CreateBuildList();
     }
 
