@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>A component that hears its object's colliders start touching another collider.</summary>
+/// <remarks>Called after the physics step in which the contact began, on enabled live components only.</remarks>
+public interface ICollisionListener
+{
+    void OnCollisionBegin(Collision collision);
+}

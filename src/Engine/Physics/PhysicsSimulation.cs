@@ -1,0 +1,386 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using JitterWorld = Jitter2.World;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>The physics world of one engine run over a Jitter2 world: bodies made from components, the fixed
+/// step with the pose exchange both ways, begin-contact and trigger events, and ray casts.</summary>
+/// <remarks>Main thread only; the library is stepped single-threaded so the narrow-phase filter runs here too.</remarks>
+internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposable
+{
+    /// <summary>The library wants steps of at most 1/60 s; the engine's fixed step is 0.02 s.</summary>
+    private const int Substeps = 2;
+
+    private readonly JitterWorld _world;
+    private readonly INarrowPhaseFilter? _defaultFilter;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private int _nextColliderId;
+
+    public PhysicsSimulation()
+    {
+        _world = new JitterWorld
+        {
+            // Sleeping bodies skip the narrow phase, which would end and restart trigger overlaps.
+            AllowDeactivation = false,
+            SubstepCount = Substeps,
+        };
+        _defaultFilter = _world.NarrowPhaseFilter;
+        _world.NarrowPhaseFilter = this;
+        _rayPreFilter = AcceptRayCandidate;
+    }
+
+    public bool IsDisposed { get; private set; }
+
+    public int BodyCount => _bodies.Count;
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    public void Attach(Collider collider)
+    {
+        if (IsDisposed || collider.IsInWorld)
+        {
+            return;
+        }
+
+        PhysicsBody? body = null;
+        Rigidbody? rigidbody = collider.SceneObject.GetComponent<Rigidbody>();
+        if (rigidbody is not null && rigidbody.Body is { Removed: false } own && ReferenceEquals(own.Simulation, this))
+        {
+            body = own;
+        }
+
+        body ??= CreateBody(collider.SceneObject, null);
+        AddCollider(body, collider);
+    }
+
+    public void Detach(Collider collider)
+    {
+        PhysicsBody? body = collider.Body;
+        RigidBodyShape? shape = collider.Shape;
+        collider.Body = null;
+        collider.Shape = null;
+        if (body is null || body.Removed || IsDisposed)
+        {
+            return;
+        }
+
+        body.Colliders.Remove(collider);
+        if (shape is not null)
+        {
+            body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        if (body.Rigidbody is null)
+        {
+            if (body.Colliders.Count == 0)
+            {
+                RemoveBody(body);
+            }
+        }
+        else
+        {
+            PhysicsBody.UpdateMass(body.Body, body.Rigidbody.Mass);
+        }
+    }
+
+    public void Attach(Rigidbody rigidbody)
+    {
+        if (IsDisposed || rigidbody.IsInWorld)
+        {
+            return;
+        }
+
+        PhysicsBody body = CreateBody(rigidbody.SceneObject, rigidbody);
+        RigidBody jitter = body.Body;
+        rigidbody.Body = body;
+        jitter.AffectedByGravity = rigidbody.UseGravity;
+        rigidbody.TakeHeldVelocities(out Vector3 velocity, out Vector3 angularVelocity);
+        if (rigidbody.IsKinematic)
+        {
+            jitter.MotionType = MotionType.Kinematic;
+        }
+        else
+        {
+            jitter.Velocity = velocity;
+            jitter.AngularVelocity = angularVelocity;
+        }
+
+        // Colliders enabled before the rigid body stood alone as static bodies; they join this one now.
+        _colliderScratch.Clear();
+        rigidbody.SceneObject.GetComponents(_colliderScratch);
+        for (int i = 0; i < _colliderScratch.Count; i++)
+        {
+            Collider collider = _colliderScratch[i];
+            if (!collider.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (collider.IsInWorld)
+            {
+                Detach(collider);
+            }
+
+            AddCollider(body, collider);
+        }
+
+        _colliderScratch.Clear();
+        PhysicsBody.UpdateMass(jitter, rigidbody.Mass);
+    }
+
+    public void Detach(Rigidbody rigidbody)
+    {
+        PhysicsBody? body = rigidbody.Body;
+        rigidbody.Body = null;
+        rigidbody.ClearPendingForces();
+        if (body is null || body.Removed || IsDisposed)
+        {
+            return;
+        }
+
+        // The colliders that stay behind become static where they are.
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(body.Colliders);
+        RemoveBody(body);
+        for (int i = 0; i < _colliderScratch.Count; i++)
+        {
+            if (_colliderScratch[i].IsActiveAndEnabled)
+            {
+                Attach(_colliderScratch[i]);
+            }
+        }
+
+        _colliderScratch.Clear();
+    }
+
+    /// <summary>One fixed step: take up moved transforms, step, write poses back, then tell the components
+    /// about contacts and trigger overlaps that began.</summary>
+    public void Step(float seconds)
+    {
+        // An empty library step still costs tens of microseconds; most scenes have no bodies at all.
+        if (IsDisposed || !(seconds > 0f) || _bodies.Count == 0)
+        {
+            return;
+        }
+
+        RemoveDeadBodies();
+        PullTransforms();
+        ApplyPendingForces(seconds);
+        _world.Step(seconds, false);
+        PushTransforms();
+        CollectTriggerEnters();
+        DispatchEvents();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            MarkRemoved(_bodies[i]);
+        }
+
+        _bodies.Clear();
+        _events.Clear();
+        _overlaps.Clear();
+        _overlapKeys.Clear();
+        _previousOverlapKeys.Clear();
+        _world.Dispose();
+    }
+
+    private PhysicsBody CreateBody(SceneObject owner, Rigidbody? rigidbody)
+    {
+        RigidBody jitter = _world.CreateRigidBody();
+        var body = new PhysicsBody(this, jitter, owner, rigidbody) { Index = _bodies.Count };
+        if (rigidbody is null)
+        {
+            jitter.MotionType = MotionType.Static;
+        }
+
+        Transform transform = owner.Transform;
+        body.SyncedPosition = transform.Position;
+        body.SyncedRotation = transform.Rotation;
+        jitter.Position = body.SyncedPosition;
+        jitter.Orientation = body.SyncedRotation;
+        jitter.BeginCollide += body.BeginCollideHandler;
+        _bodies.Add(body);
+        return body;
+    }
+
+    private void AddCollider(PhysicsBody body, Collider collider)
+    {
+        RigidBodyShape shape = collider.CreateShape(PhysicsBody.WorldScale(collider.SceneObject.Transform));
+        body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Body = body;
+        collider.Shape = shape;
+        collider.Id = ++_nextColliderId;
+        body.Colliders.Add(collider);
+        if (body.Rigidbody is not null)
+        {
+            PhysicsBody.UpdateMass(body.Body, body.Rigidbody.Mass);
+        }
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        int index = body.Index;
+        int last = _bodies.Count - 1;
+        if (index >= 0 && index <= last && ReferenceEquals(_bodies[index], body))
+        {
+            _bodies[index] = _bodies[last];
+            _bodies[index].Index = index;
+            _bodies.RemoveAt(last);
+        }
+
+        body.Body.BeginCollide -= body.BeginCollideHandler;
+        _world.Remove(body.Body);
+        MarkRemoved(body);
+    }
+
+    private static void MarkRemoved(PhysicsBody body)
+    {
+        body.Removed = true;
+        body.Index = -1;
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            body.Colliders[i].Body = null;
+            body.Colliders[i].Shape = null;
+        }
+
+        body.Colliders.Clear();
+        if (body.Rigidbody is { } rigidbody && ReferenceEquals(rigidbody.Body, body))
+        {
+            rigidbody.Body = null;
+        }
+    }
+
+    /// <summary>A destroyed component leaves the world at once, not at the end of the frame: its object must not
+    /// push or report anything in the fixed steps still to run this frame.</summary>
+    private void RemoveDeadBodies()
+    {
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            if (i >= _bodies.Count)
+            {
+                continue;
+            }
+
+            PhysicsBody body = _bodies[i];
+            for (int c = body.Colliders.Count - 1; c >= 0 && !body.Removed; c--)
+            {
+                if (c < body.Colliders.Count && !body.Colliders[c].IsAlive)
+                {
+                    Detach(body.Colliders[c]);
+                }
+            }
+
+            if (!body.Removed && body.Rigidbody is { IsAlive: false } rigidbody)
+            {
+                Detach(rigidbody);
+            }
+        }
+    }
+
+    private void PullTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody body = _bodies[i];
+            RigidBody jitter = body.Body;
+            Transform transform = body.Owner.Transform;
+            Vector3 position = transform.Position;
+            Quaternion rotation = transform.Rotation;
+            if (position != body.SyncedPosition || rotation != body.SyncedRotation)
+            {
+                // Moved by code since the last step: the body jumps there, keeping its velocity.
+                jitter.Position = position;
+                jitter.Orientation = rotation;
+                body.SyncedPosition = position;
+                body.SyncedRotation = rotation;
+            }
+        }
+    }
+
+    private void ApplyPendingForces(float seconds)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].IsDynamic)
+            {
+                ApplyPendingForces(_bodies[i], seconds);
+            }
+        }
+    }
+
+    private static void ApplyPendingForces(PhysicsBody body, float seconds)
+    {
+        Rigidbody rigidbody = body.Rigidbody!;
+        RigidBody jitter = body.Body;
+        Vector3 acceleration = (rigidbody.PendingForce / rigidbody.Mass) + rigidbody.PendingAcceleration;
+        if (acceleration != Vector3.Zero)
+        {
+            jitter.Velocity = (Vector3)jitter.Velocity + (acceleration * seconds);
+        }
+
+        Vector3 angular = rigidbody.PendingAngularAcceleration;
+        if (rigidbody.PendingTorque != Vector3.Zero)
+        {
+            angular += PhysicsBody.ApplyInverseInertia(jitter, rigidbody.PendingTorque);
+        }
+
+        if (angular != Vector3.Zero)
+        {
+            jitter.AngularVelocity = (Vector3)jitter.AngularVelocity + (angular * seconds);
+        }
+
+        rigidbody.ClearPendingForces();
+
+        if (rigidbody.Drag != body.AppliedDrag || rigidbody.AngularDrag != body.AppliedAngularDrag || seconds != body.AppliedStep)
+        {
+            // v' = v / (1 + drag * dt) each step.
+            body.AppliedDrag = rigidbody.Drag;
+            body.AppliedAngularDrag = rigidbody.AngularDrag;
+            body.AppliedStep = seconds;
+            jitter.Damping = (DampingPerStep(rigidbody.Drag, seconds), DampingPerStep(rigidbody.AngularDrag, seconds));
+        }
+    }
+
+    /// <summary>The library damps once per step (not per substep) by the given fraction.</summary>
+    private static float DampingPerStep(float drag, float seconds) => MathF.Min(1f, 1f - (1f / (1f + (drag * seconds))));
+
+    private void PushTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody body = _bodies[i];
+            if (!body.IsDynamic)
+            {
+                continue;
+            }
+
+            Transform transform = body.Owner.Transform;
+            transform.Position = body.Body.Position;
+            transform.Rotation = body.Body.Orientation;
+
+            // Read back: under a parent the round trip through its matrix may not give the same bits.
+            body.SyncedPosition = transform.Position;
+            body.SyncedRotation = transform.Rotation;
+        }
+    }
+}

@@ -1,0 +1,242 @@
+using System;
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>Moves its scene object by physics: gravity, forces, impulses and contacts with other colliders.</summary>
+/// <remarks>
+/// <para>The body is made in the physics world when the component is enabled on an active object, and leaves the
+/// world when it is disabled or destroyed. Every fixed step it takes up a transform moved by code, steps, and
+/// writes its position and rotation back to the transform. The colliders of the same object are its shape; a body
+/// without colliders falls but touches nothing.</para>
+/// <para>A kinematic body is driven by its transform alone and pushes dynamic bodies out of its way.</para>
+/// <para>Main thread only.</para>
+/// </remarks>
+public sealed class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+
+    // Held here while the body is not in the world; the world's values win once it is.
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    internal PhysicsBody? Body;
+
+    // Continuous forces gathered since the last step, applied at the start of the next one.
+    internal Vector3 PendingForce;
+    internal Vector3 PendingAcceleration;
+    internal Vector3 PendingTorque;
+    internal Vector3 PendingAngularAcceleration;
+
+    /// <summary>Mass in kilograms; must be positive.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "The mass must be positive and finite.");
+            }
+
+            _mass = value;
+            if (JitterBody is { } body)
+            {
+                PhysicsBody.UpdateMass(body, _mass);
+            }
+        }
+    }
+
+    /// <summary>Whether the world's gravity pulls this body.</summary>
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (JitterBody is { } body)
+            {
+                body.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>A kinematic body follows its transform and ignores forces, gravity and contacts.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+            {
+                return;
+            }
+
+            _isKinematic = value;
+            if (JitterBody is { } body)
+            {
+                body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+        }
+    }
+
+    /// <summary>Linear drag: each second the velocity loses about this fraction of itself. 0 for none.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set => _drag = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "Drag cannot be negative.");
+    }
+
+    /// <summary>Angular drag, like <see cref="Drag"/> for the spin.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set => _angularDrag = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "Drag cannot be negative.");
+    }
+
+    /// <summary>World velocity in units per second.</summary>
+    public Vector3 Velocity
+    {
+        get => JitterBody is { } body ? (Vector3)body.Velocity : _velocity;
+        set
+        {
+            if (JitterBody is { } body)
+            {
+                if (!_isKinematic)
+                {
+                    body.Velocity = value;
+                }
+            }
+            else
+            {
+                _velocity = value;
+            }
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => JitterBody is { } body ? (Vector3)body.AngularVelocity : _angularVelocity;
+        set
+        {
+            if (JitterBody is { } body)
+            {
+                if (!_isKinematic)
+                {
+                    body.AngularVelocity = value;
+                }
+            }
+            else
+            {
+                _angularVelocity = value;
+            }
+        }
+    }
+
+    /// <summary>Whether the body is in the physics world now.</summary>
+    public bool IsInWorld => Body is { Removed: false };
+
+    private RigidBody? JitterBody => Body is { Removed: false } body ? body.Body : null;
+
+    /// <summary>Pushes the body. Force and acceleration act over the next physics step; impulse and velocity
+    /// change act at once. Ignored by a kinematic body.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic)
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                PendingForce += force;
+                break;
+            case ForceMode.Acceleration:
+                PendingAcceleration += force;
+                break;
+            case ForceMode.Impulse:
+                Velocity += force / _mass;
+                break;
+            case ForceMode.VelocityChange:
+                Velocity += force;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(mode));
+        }
+    }
+
+    /// <summary>Spins the body about a world axis (the vector's direction, its length the amount), read like
+    /// <see cref="AddForce"/>; torque and angular impulse go through the body's inertia.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic)
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                PendingTorque += torque;
+                break;
+            case ForceMode.Acceleration:
+                PendingAngularAcceleration += torque;
+                break;
+            case ForceMode.Impulse:
+                AngularVelocity += JitterBody is { } body ? PhysicsBody.ApplyInverseInertia(body, torque) : torque / _mass;
+                break;
+            case ForceMode.VelocityChange:
+                AngularVelocity += torque;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(mode));
+        }
+    }
+
+    /// <summary>Hands the values held while out of the world to a new body, and forgets them.</summary>
+    internal void TakeHeldVelocities(out Vector3 velocity, out Vector3 angularVelocity)
+    {
+        velocity = _velocity;
+        angularVelocity = _angularVelocity;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+    }
+
+    internal void ClearPendingForces()
+    {
+        PendingForce = Vector3.Zero;
+        PendingAcceleration = Vector3.Zero;
+        PendingTorque = Vector3.Zero;
+        PendingAngularAcceleration = Vector3.Zero;
+    }
+
+    protected override void OnEnable() => PhysicsWorld.Current.Attach(this);
+
+    protected override void OnDisable()
+    {
+        PhysicsBody? body = Body;
+        if (body is not null)
+        {
+            body.Simulation.Detach(this);
+        }
+    }
+
+    protected override void OnCopied(Component original)
+    {
+        Rigidbody source = (Rigidbody)original;
+        Body = null;
+        _velocity = source.Velocity;
+        _angularVelocity = source.AngularVelocity;
+        ClearPendingForces();
+    }
+}
