@@ -32,6 +32,8 @@ public static class Runtime
         Gui.GuiSystem.Reset();
         Gui.GuiSystem.Install();
         UI.UISystem.Reset();
+        PhysicsWorld.Reset();
+        PhysicsWorld.Install();
         if (options is not null)
         {
             World.Clock = options.Clock ?? new ManualClock();
