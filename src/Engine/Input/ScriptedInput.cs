@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<KeyCode> _held = new();
     private readonly List<KeyCode> _taps = new();
     private readonly List<KeyCode> _tapsNow = new();
+    private readonly List<KeyCode> _released = new();
     private bool _pointerHeld;
     private bool _pointerTap;
 
@@ -21,7 +22,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void Hold(KeyCode key) => _held.Add(key);
 
-    public void Release(KeyCode key) => _held.Remove(key);
+    public void Release(KeyCode key)
+    {
+        if (_held.Remove(key))
+        {
+            _released.Add(key);
+        }
+    }
 
     /// <summary>The key goes down next frame and up the frame after.</summary>
     public void Tap(KeyCode key) => _taps.Add(key);
@@ -49,6 +56,12 @@ public sealed class ScriptedInput : IInputSource
         }
 
         _tapsNow.Clear();
+        for (int i = 0; i < _released.Count; i++)
+        {
+            state.SetKey(_released[i], false);
+        }
+
+        _released.Clear();
         foreach (KeyCode key in _held)
         {
             state.SetKey(key, true);

@@ -6,8 +6,9 @@ using Engine;
 /// loading screen shown while the fishing scene (build index 1) loads.
 /// </summary>
 /// <remarks>
-/// The Escape key (Android's back key) is tested in its held state every frame: from the settings it
-/// goes back, on the normal screen it quits (not on iOS). Every screen change sets the time scale to 1,
+/// The Escape key (Android's back key) acts on its press: from the settings it goes back, on the normal
+/// screen it quits (not on iOS). A desktop key stays held for several frames, so reacting to the held
+/// state would go back and then quit on one press. Every screen change sets the time scale to 1,
 /// whatever the previous scene left. <see cref="Instance"/> reads as empty once the menu is destroyed
 /// with its scene. Main thread.
 /// </remarks>
@@ -110,7 +111,7 @@ public class NMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetKey(KeyCode.Escape))
+        if (!Input.GetKeyDown(KeyCode.Escape))
         {
             return;
         }

@@ -55,6 +55,21 @@ public class RunAndInputTests
     }
 
     [Fact]
+    public void ScriptedInput_ReleasedKeyGoesUp_AndCanBeTappedAgain()
+    {
+        using var run = new TestRun();
+        var watcher = new SceneObject("w").AddComponent<KeyWatcher>();
+        run.Input.Hold(KeyCode.BackQuote);
+        run.Frames(3);
+        run.Input.Release(KeyCode.BackQuote);
+        Runtime.Frame();
+        Assert.Equal((1, 1), (watcher.Downs, watcher.Ups));
+        run.Input.Tap(KeyCode.BackQuote);
+        run.Frames(2);
+        Assert.Equal((2, 2), (watcher.Downs, watcher.Ups));
+    }
+
+    [Fact]
     public void Run_EndsAtQuitRequest_WithItsExitStatus()
     {
         using var run = new TestRun();

@@ -70,17 +70,20 @@ public sealed class NMenuTests : IDisposable
     }
 
     [Fact]
-    public void EscapeHeld_GoesBackFromSettings_AndQuitsFromTheNormalScreen()
+    public void EscapePress_GoesBackFromSettings_AndQuitsFromTheNormalScreen()
     {
         StartMenu();
         Menu.OnSettingsButton_Click();
 
-        _run.Input.Tap(KeyCode.Escape);
-        _run.Frames(1);
+        // One press held over several frames only goes back.
+        _run.Input.Hold(KeyCode.Escape);
+        _run.Frames(4);
         Assert.Equal(NMenuState.Normal, Menu.State);
         Assert.False(Application.IsQuitRequested);
 
-        _run.Input.Hold(KeyCode.Escape);
+        _run.Input.Release(KeyCode.Escape);
+        _run.Frames(1);
+        _run.Input.Tap(KeyCode.Escape);
         _run.Frames(1);
         Assert.True(Application.IsQuitRequested);
         Assert.Equal(ExitCodes.Normal, Application.ExitCode);
