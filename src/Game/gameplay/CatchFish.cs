@@ -1,0 +1,118 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The rules of the catch-the-fish game: a tap with the marker at or above the threshold catches a fish
+/// and raises the threshold; a tap below it loses. After a catch the button is dead for <see cref="maxTime"/>
+/// seconds of scaled time; <see cref="maxScore"/> catches win.
+/// </summary>
+public class CatchFish : Component
+{
+    public const string RodClip = "udochka_vitashil";
+    public const string CatchSound = "poimali_riby";
+    public const string WinSound = "Win 5";
+    public const string LoseSound = "loose";
+    public const float ThresholdStep = 0.02f;
+
+    public RandomRange? randomRange;
+
+    public Transform? fishingRod;
+
+    public UILabel? scoreLabel;
+
+    public float maxTime = 1f;
+
+    public int maxScore = 25;
+
+    public float timer;
+
+    public int score;
+
+    public float progressComparerer = 0.5f;
+
+    public bool ready = true;
+
+    // Score texts made once, so a catch does not build a string.
+    private string[] scoreTexts = [];
+
+    public void Click()
+    {
+        if (!ready || randomRange is null)
+        {
+            return;
+        }
+
+        if (randomRange.progress >= progressComparerer)
+        {
+            WinCatch();
+        }
+        else
+        {
+            LoseGame();
+        }
+    }
+
+    protected override void Start()
+    {
+        timer = maxTime;
+        score = 0;
+        scoreTexts = new string[System.Math.Max(0, maxScore) + 1];
+        for (int i = 0; i < scoreTexts.Length; i++)
+        {
+            scoreTexts[i] = ScoreText(i, maxScore);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (timer >= maxTime)
+        {
+            ready = true;
+        }
+        else
+        {
+            timer += Time.DeltaTime;
+            ready = false;
+        }
+    }
+
+    private void WinCatch()
+    {
+        EngineLog.Log("Win!");
+        timer = 0f;
+        score += 1;
+        progressComparerer += ThresholdStep;
+        if (scoreLabel is not null)
+        {
+            scoreLabel.text = score >= 0 && score < scoreTexts.Length ? scoreTexts[score] : ScoreText(score, maxScore);
+        }
+
+        fishingRod?.SceneObject.GetComponent<Animation>()?.Play(RodClip);
+        PlaySound(CatchSound);
+        if (score == maxScore)
+        {
+            Menu()?.OnWon();
+            PlaySound(WinSound);
+        }
+    }
+
+    private void LoseGame()
+    {
+        EngineLog.Log("Lose!");
+        Menu()?.OnLost();
+        PlaySound(LoseSound);
+    }
+
+    private static string ScoreText(int score, int maxScore) =>
+        score.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + maxScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static NGameMenu? Menu() => NGameMenu.Instance is { IsAlive: true } menu ? menu : null;
+
+    private static void PlaySound(string name)
+    {
+        if (SoundPlayer.Instance is { IsAlive: true } player)
+        {
+            player.Play(name);
+        }
+    }
+}
