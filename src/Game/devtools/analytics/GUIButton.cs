@@ -1,0 +1,8 @@
+using DebugMenus;
+
+namespace Statrix.UI;
+
+/// <summary>A button of the Statrix debug menu.</summary>
+public sealed class GUIButton : MenuButton
+{
+}

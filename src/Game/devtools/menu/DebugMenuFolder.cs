@@ -1,0 +1,93 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+using Engine.Gui;
+
+namespace DebugMenus;
+
+/// <summary>
+/// A folder of a debug menu: a caption box naming the folder and one button per child, three to a row from the
+/// second cell row down. The layout is fixed when the folder is built, from the screen size at that moment.
+/// </summary>
+/// <remarks>
+/// A child's button takes the child's <see cref="click"/> as it is when the parent is built, so a tree is built
+/// from the leaves up. The named folder types of each plug-in derive from this one.
+/// </remarks>
+public abstract class DebugMenuFolder<TFolder, TButton>
+    where TFolder : DebugMenuFolder<TFolder, TButton>
+    where TButton : MenuButton, new()
+{
+    public string name;
+
+    /// <summary>What this folder's button does in its parent: open it, go back, or run a test operation.</summary>
+    public Action? click;
+
+    public List<TFolder> menuFolders;
+    public List<TButton> buttons;
+
+    /// <summary>The caption box.</summary>
+    public Rect MenuRect;
+
+    public int gridX = MenuGrid.GridX;
+    public int gridY = MenuGrid.GridY;
+    public int dx;
+    public int dy;
+
+    public GUIStyle? currentFolderLableStyle;
+    public GUIStyle? normalButtonStyle;
+
+    private readonly string _captionPrefix;
+    private string _captionName = string.Empty;
+    private string _caption = string.Empty;
+
+    /// <param name="captionPrefix">The caption's text before the folder's name.</param>
+    protected DebugMenuFolder(string name, IEnumerable<TFolder>? children, string captionPrefix)
+    {
+        _captionPrefix = captionPrefix;
+        this.name = name;
+        menuFolders = children is null ? new List<TFolder>() : new List<TFolder>(children);
+        buttons = new List<TButton>();
+        int width = Screen.Width;
+        dx = MenuGrid.CellWidth(width, gridX);
+        dy = MenuGrid.CellHeight(Screen.Height, gridY);
+        MenuRect = MenuGrid.CaptionRect(width, gridX, dx, dy);
+        for (int i = 0; i < menuFolders.Count; i++)
+        {
+            TFolder child = menuFolders[i];
+            buttons.Add(new TButton
+            {
+                rect = new Rect((dx * (i % gridX)) + (width / 2), dy * ((i / gridX) + 1), dx, dy),
+                text = child.name,
+                click = child.click,
+            });
+        }
+    }
+
+    /// <summary>Draws the caption and the buttons, running the action of a button pressed in this pass.</summary>
+    public void Show()
+    {
+        currentFolderLableStyle ??= MenuGrid.MakeCaptionStyle(MenuRect);
+        normalButtonStyle ??= new GUIStyle(GUI.Skin.Button);
+        GUI.Box(MenuRect, Caption(), currentFolderLableStyle);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            TButton button = buttons[i];
+            if (GUI.Button(button.rect, button.text, normalButtonStyle) && button.click is not null)
+            {
+                button.click();
+            }
+        }
+    }
+
+    // Built again only when the name changes, so a steady menu allocates nothing.
+    private string Caption()
+    {
+        if (!ReferenceEquals(_captionName, name) || _caption.Length == 0)
+        {
+            _captionName = name;
+            _caption = _captionPrefix + name;
+        }
+
+        return _caption;
+    }
+}
