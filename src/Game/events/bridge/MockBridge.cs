@@ -23,12 +23,22 @@ public sealed class MockBridge : LogOnlyBridge
     {
         isAdDisabledResult = true;
         base.DisableAd(objectName);
+
+        // The answer a plug-in would send later comes at once, so the request's notification is raised before it returns.
+        if (VornEvents.Instance is { IsAlive: true } hub)
+        {
+            hub.AdDisabledMessageHandler("success");
+        }
     }
 
     public override void EnableAd(string objectName)
     {
         isAdDisabledResult = false;
         base.EnableAd(objectName);
+        if (VornEvents.Instance is { IsAlive: true } hub)
+        {
+            hub.AdEnabledMessageHandler("success");
+        }
     }
 
     public override int getCurrentInterstitialDelay() => Line("getCurrentInterstitialDelay: ", 60);

@@ -5,6 +5,7 @@ using Engine;
 using Engine.Tests.Support;
 using VornEvents;
 using Xunit;
+using Hub = VornEvents.VornEvents;
 
 namespace Game.Tests.Events.Bridge;
 
@@ -150,6 +151,8 @@ public sealed class LogOnlyBridgeTests : IDisposable
 
     public void Dispose()
     {
+        Hub.Instance = null;
+        VornConfigsParser.VornParseJsonConfig.ResetForTests();
         NativeBridge.Reset();
         _run.Dispose();
     }
@@ -184,6 +187,30 @@ public sealed class LogOnlyBridgeTests : IDisposable
 
         NativeBridge.EnableAd("VornEvents");
         Assert.False(NativeBridge.IsAdDisabled());
+    }
+
+    [Fact]
+    public void Mock_WithALiveHub_AnswersDisableAndEnableBeforeTheRequestReturns()
+    {
+        NativeBridge.SetBridge(new MockBridge());
+        Hub.Instance = new SceneObject("VornEvents").AddComponent<Hub>();
+        var answers = new List<string>();
+        Action<bool> disabled = success => answers.Add("disabled " + success);
+        Action<bool> enabled = success => answers.Add("enabled " + success);
+        Ad.FinishDisableAd += disabled;
+        Ad.FinishEnableAd += enabled;
+        try
+        {
+            NativeBridge.DisableAd("VornEvents");
+            Assert.Equal(new[] { "disabled True" }, answers);
+            NativeBridge.EnableAd("VornEvents");
+            Assert.Equal(new[] { "disabled True", "enabled True" }, answers);
+        }
+        finally
+        {
+            Ad.FinishDisableAd -= disabled;
+            Ad.FinishEnableAd -= enabled;
+        }
     }
 
     [Theory]
