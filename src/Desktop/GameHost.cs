@@ -47,6 +47,7 @@ public static class GameHost
         }
 
         Statrix.NativeBridge.UseBridge(options.Bridge);
+        VornEvents.NativeBridge.SetBridge(VornEvents.NativeBridge.CreateBridge(options.Bridge));
 
         // The Android bridges talk to the native plug-in; on the desktop that is the stand-in. Unattended
         // (headless) runs close what it shows by themselves, since nobody is there to click.

@@ -110,6 +110,9 @@ public partial class CustomResourcesManager : Component
         ThrowParameters();
     }
 
+    /// <summary>Tells the event hub's listeners that the application went inactive (offered to game code).</summary>
+    public void OnApplicationInactive() => Hub.OnApplicationInactive();
+
     /// <summary>Runs when both configuration files are parsed.</summary>
     public void LoadPlugin()
     {

@@ -255,5 +255,10 @@ public sealed class CustomResourcesManagerTests : IDisposable
         Statrix.EventManager.ccDebugMode = false;
         Quality.customCodeEnable = false;
         Quality.used = false;
+        Hub.ResetForTests();
+        VornEvents.NativeBridge.Reset();
+        Statrix.NativeBridge.ResetForTests();
+        Statrix.EventManager.ResetForTests();
+        Engine.Java.JavaVm.Reset();
     }
 }
