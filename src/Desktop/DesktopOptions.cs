@@ -23,6 +23,7 @@ public sealed class DesktopOptions
           --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
           --language NAME            play in this language instead of the system's (English, Russian, Korean, ...)
           --development              a development build: diagnostics on screen
+          --autoplay                 a bot plays from the main menu to a win (watch it, or time it)
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
 
@@ -59,6 +60,8 @@ public sealed class DesktopOptions
     public SystemLanguage? Language { get; private set; }
 
     public bool Development { get; private set; }
+
+    public bool Autoplay { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -120,6 +123,9 @@ public sealed class DesktopOptions
                     }
 
                     options.Language = parsed;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
                     break;
                 case "--development":
                     options.Development = true;

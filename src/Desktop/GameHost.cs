@@ -66,6 +66,7 @@ public static class GameHost
             Clock = new ManualClock(1.0 / 60.0),
             BuildList = build,
             FirstScene = first,
+            InputSource = Autoplay.Wrap(options.Autoplay, null),
             BeforeFirstScene = () => ApplyFacts(options),
         });
         EngineLog.Log("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");

@@ -61,7 +61,7 @@ public static class WindowHost
             Clock = new RealClock(),
             BuildList = build,
             FirstScene = firstScene,
-            InputSource = new RaylibInputSource(),
+            InputSource = Autoplay.Wrap(options.Autoplay, new RaylibInputSource()),
             BeforeFirstScene = () => GameHost.ApplyFacts(options),
         });
         Runtime.UseAudioBackend(audio);

@@ -3,8 +3,8 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// Build index 1, the fishing scene. For now a lake with the in-game menu over it; the fish game comes
-/// into <see cref="Build"/> next, reporting its outcome through the menu's OnWon and OnLost.
+/// Build index 1, the fishing scene: the catch-the-fish game under the in-game menu, which it reports its
+/// outcome to.
 /// </summary>
 public sealed class SceneFishing : SceneContent
 {
@@ -20,11 +20,8 @@ public sealed class SceneFishing : SceneContent
 
     public override void Build(Scene scene)
     {
-        BuildLake();
         NGameMenu menu = BuildGameMenu();
-        UIWidget content = menu.GetComponent<BannerSetup>()!.userWidget;
-        MenuWidgets.Label(content, "Coming Next", new UIAnchors(new UIAnchor(0f, 40), new UIAnchor(1f, -40), new UIAnchor(0.5f, -60), new UIAnchor(0.5f, 60)), "[game_next]", 60, Color.White, depth: 10)
-            .AddComponent<UILabelFit>().maxFontSize = 60;
+        FishingSceneBuilder.Build(menu.GetComponent<BannerSetup>()!.userWidget);
     }
 
     /// <summary>The in-game menu with its banner band and the scene's sound player; returns the menu.</summary>
@@ -73,37 +70,4 @@ public sealed class SceneFishing : SceneContent
 
     private static UIAnchors Middle(int row, int width = MenuWidgets.ButtonWidth, int height = MenuWidgets.ButtonHeight) =>
         UIAnchors.Box(0.5f, 0.5f, width, height, 0, row);
-
-    // A placeholder world: a lake ringed by grass, a jetty and a buoy under a soft sky.
-    private static void BuildLake()
-    {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 4.5f, -9f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 3f));
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.6f, 0.8f, 0.97f);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>().Intensity = 0.95f;
-
-        MeshRenderer lake = Mesh("Lake", PrimitiveMesh.Plane, new Vector3(0f, 0f, 4f), new Vector3(3f, 1f, 3f), Color.White);
-        lake.Material.MainTexture = ProceduralTextures.Water();
-        lake.Material.MainTextureScale = new Vector2(5f, 5f);
-        Mesh("Far Shore", PrimitiveMesh.Cube, new Vector3(0f, 0.2f, 19f), new Vector3(40f, 0.6f, 8f), new Color(0.35f, 0.65f, 0.3f));
-        Mesh("Left Shore", PrimitiveMesh.Cube, new Vector3(-17f, 0.2f, 4f), new Vector3(8f, 0.6f, 30f), new Color(0.38f, 0.68f, 0.32f));
-        Mesh("Right Shore", PrimitiveMesh.Cube, new Vector3(17f, 0.2f, 4f), new Vector3(8f, 0.6f, 30f), new Color(0.38f, 0.68f, 0.32f));
-        Mesh("Jetty", PrimitiveMesh.Cube, new Vector3(0f, 0.25f, -3.5f), new Vector3(1.6f, 0.2f, 4f), new Color(0.55f, 0.38f, 0.22f));
-        Mesh("Buoy", PrimitiveMesh.Sphere, new Vector3(1.5f, 0.2f, 3f), new Vector3(0.5f, 0.5f, 0.5f), new Color(0.95f, 0.3f, 0.2f));
-    }
-
-    private static MeshRenderer Mesh(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var sceneObject = new SceneObject(name);
-        sceneObject.Transform.LocalPosition = position;
-        sceneObject.Transform.LocalScale = scale;
-        MeshRenderer renderer = sceneObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material.Color = color;
-        return renderer;
-    }
 }
