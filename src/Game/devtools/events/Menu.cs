@@ -1,0 +1,109 @@
+using System;
+using DebugMenus;
+using Hub = VornEvents.VornEvents;
+
+namespace VornEvents.UI;
+
+/// <summary>
+/// The ads debug menu: the social profiles, the ad facades and the listener registrations of each ad kind, with
+/// fixed test values.
+/// </summary>
+public sealed class Menu : DebugMenu<MenuFolder, GUIButton>, IDebugMenu
+{
+    public Menu()
+        : base(static menu => InitMenuFolder(menu))
+    {
+    }
+
+    /// <summary>The hub's menu factory (<see cref="VornEvents.debugMenuFactory"/>): the hub makes its menu on first draw.</summary>
+    public static IDebugMenu Create() => new Menu();
+
+    private static MenuFolder InitMenuFolder(DebugMenu<MenuFolder, GUIButton> menu)
+    {
+        var back = new MenuFolder("Back") { click = menu.Back };
+
+        var social = menu.Opening(new MenuFolder("Social API",
+        [
+            back,
+            Leaf("FB API", static () => new SocialAPI.FB().SetBirthday("10/02/2000").SetGender("male").SetMaritalStatus("single").ConfigureFinished()),
+            // 1 is "female" and 6 "actively searching" in the network's codes.
+            Leaf("VK API", static () => new SocialAPI.VK().SetBirthday("20.02.1990").SetGender(1).SetMaritalStatus(6).ConfigureFinished()),
+        ]));
+
+        var banner = menu.Opening(new MenuFolder("Banner",
+        [
+            back,
+            AddListener("banner"),
+            RemoveListener("banner"),
+            Leaf("Get\nWidth", static () => Ad.Banner.GetBannerWidth()),
+            Leaf("Get\nHeight", static () => Ad.Banner.GetBannerHeight()),
+            Leaf("Show\nBanner", static () => Ad.Banner.SetBannerVisible(true)),
+            Leaf("Hide\nBanner", static () => Ad.Banner.SetBannerVisible(false)),
+        ]));
+
+        var interstitial = menu.Opening(new MenuFolder("Interstitial",
+        [
+            back,
+            AddListener("interstitial"),
+            RemoveListener("interstitial"),
+            Leaf("Is Ready", static () => Ad.Interstitial.IsReady()),
+            Leaf("Show ", Ad.Interstitial.Show),
+            Leaf("Time After\nInterstitial ", static () => Ad.Interstitial.TimeAfterInterstitial()),
+        ]));
+
+        var rewarded = menu.Opening(new MenuFolder("Rewarded",
+        [
+            back,
+            AddListener("rewardedVideo"),
+            RemoveListener("rewardedVideo"),
+            Leaf("Show ", static () =>
+            {
+                if (Ad.RewardedVideo.IsReady())
+                {
+                    Ad.RewardedVideo.Show();
+                }
+            }),
+            Leaf("Is Ready", static () => Ad.RewardedVideo.IsReady()),
+        ]));
+
+        var innerInApp = menu.Opening(new MenuFolder("Inner InApp",
+        [
+            back,
+            AddListener("innerInApp"),
+            RemoveListener("innerInApp"),
+            Leaf("Show", Ad.InnerInApp.Show),
+            Leaf("Buy", Ad.InnerInApp.Buy),
+            Leaf("Restore", Ad.InnerInApp.Restore),
+        ]));
+
+        var adApi = menu.Opening(new MenuFolder("AD API",
+        [
+            back,
+            Leaf("Disable\nAds", static () =>
+            {
+                if (Ad.Banner.IsAdDisabled())
+                {
+                    Hub.vornLogger.Log("Ad is already disabled");
+                }
+                else
+                {
+                    Ad.Banner.DisableAd();
+                }
+            }),
+            Leaf("Enable\nCross", static () => Ad.EnableCross(false)),
+            banner,
+            interstitial,
+            rewarded,
+            innerInApp,
+        ]));
+
+        return new MenuFolder("Main", [social, adApi]);
+    }
+
+    private static MenuFolder Leaf(string name, Action click) => new(name) { click = click };
+
+    // The hub's object name is read when pressed: the hub may take its name after the menu was built.
+    private static MenuFolder AddListener(string kind) => Leaf("Add\nListener ", () => NativeBridge.AddAdListener(Hub.currentObjectName, kind));
+
+    private static MenuFolder RemoveListener(string kind) => Leaf("Remove\nListener ", () => NativeBridge.RemoveAdListener(Hub.currentObjectName, kind));
+}
