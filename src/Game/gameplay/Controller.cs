@@ -115,6 +115,8 @@ public class Controller : Component
 
     protected override void OnGui()
     {
+        // The skin is the pass's, not this component's: give it back for whatever draws next.
+        GUISkin passSkin = GUI.Skin;
         if (myGui is not null)
         {
             GUI.Skin = myGui;
@@ -137,6 +139,7 @@ public class Controller : Component
         }
 
         Catch = pressed;
+        GUI.Skin = passSkin;
     }
 
     private void Caught(float thresholdStep)

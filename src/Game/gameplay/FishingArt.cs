@@ -1,13 +1,86 @@
 using System;
 using Engine;
 
-/// <summary>Images of the game's controls, drawn in code.</summary>
+/// <summary>Images and sounds of the game, made in code.</summary>
 public static class FishingArt
 {
     private static Texture? catchButton;
+    private static AudioClip? lakeAmbience;
 
     /// <summary>A round orange button with a white rim and a white fish on it.</summary>
     public static Texture CatchButton => catchButton ??= MakeCatchButton(192);
+
+    /// <summary>A seamless loop of water lapping at a shore with the odd drip, for an ambience source.</summary>
+    public static AudioClip LakeAmbience => lakeAmbience ??= MakeLakeAmbience(6f);
+
+    private static AudioClip MakeLakeAmbience(float seconds)
+    {
+        const int rate = 22050;
+        int count = (int)(rate * seconds);
+        var samples = new float[count];
+        var random = new Random(7);
+
+        // Brown noise, low-passed, swelling with two slow waves whose periods divide the loop.
+        float brown = 0f;
+        float smooth = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            brown = (brown * 0.995f) + (((random.NextSingle() * 2f) - 1f) * 0.05f);
+            smooth += (brown - smooth) * 0.08f;
+            float t = (float)i / count;
+            float swell = 0.55f + (0.3f * MathF.Sin(t * 2f * MathF.PI * 3f)) + (0.15f * MathF.Sin((t * 2f * MathF.PI * 7f) + 1f));
+            samples[i] = smooth * swell * 2.2f;
+        }
+
+        // A few drips: short falling chirps.
+        for (int d = 0; d < 5; d++)
+        {
+            int start = random.Next(count - (rate / 5));
+            float pitch = 900f + (random.NextSingle() * 700f);
+            float phase = 0f;
+            for (int j = 0; j < rate / 6; j++)
+            {
+                float k = (float)j / rate;
+                phase += 2f * MathF.PI * pitch * (1f - (k * 2.5f)) / rate;
+                samples[start + j] += MathF.Sin(phase) * MathF.Exp(-k * 40f) * 0.12f;
+            }
+        }
+
+        // Cross-fade the last half second into the first, so the loop has no seam.
+        int fade = rate / 2;
+        for (int i = 0; i < fade; i++)
+        {
+            float w = (float)i / fade;
+            samples[i] = (samples[i] * w) + (samples[count - fade + i] * (1f - w));
+        }
+
+        return AudioClip.FromFile("lake_ambience", Wav(samples, count - fade, rate), "wav");
+    }
+
+    private static byte[] Wav(float[] samples, int count, int rate)
+    {
+        var bytes = new byte[44 + (count * 2)];
+        var span = bytes.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + (count * 2));
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[24..], rate);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[28..], rate * 2);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[40..], count * 2);
+        for (int i = 0; i < count; i++)
+        {
+            short value = (short)(Math.Clamp(samples[i], -1f, 1f) * 32000f);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[(44 + (i * 2))..], value);
+        }
+
+        return bytes;
+    }
 
     private static Texture MakeCatchButton(int size)
     {

@@ -15,6 +15,13 @@ public static class FishingSceneBuilder
 
     public static readonly Color Sky = new(0.58f, 0.8f, 0.98f);
 
+    /// <summary>The kinds of fish: names, body colours and fin colours.</summary>
+    public static readonly string[] FishNames = ["Fish Orange", "Fish Silver", "Fish Gold", "Fish Pink"];
+
+    public static readonly Color[] FishBodies = [new(1f, 0.55f, 0.12f), new(0.6f, 0.72f, 0.85f), new(1f, 0.84f, 0.2f), new(0.95f, 0.42f, 0.5f)];
+
+    public static readonly Color[] FishFins = [new(0.95f, 0.3f, 0.08f), new(0.35f, 0.48f, 0.65f), new(0.9f, 0.55f, 0.1f), new(0.8f, 0.25f, 0.35f)];
+
     private static readonly Color Grass = new(0.36f, 0.66f, 0.3f);
     private static readonly Color DarkGrass = new(0.27f, 0.55f, 0.25f);
     private static readonly Color Wood = new(0.55f, 0.37f, 0.2f);
@@ -30,7 +37,7 @@ public static class FishingSceneBuilder
     public static CatchFish Build(UIWidget hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        Camera camera = BuildWorld();
+        Camera camera = BuildScenery();
 
         var gameObject = new SceneObject("Fishing Game");
         CatchFish game = gameObject.AddComponent<CatchFish>();
@@ -40,12 +47,16 @@ public static class FishingSceneBuilder
         GenerateFish spawner = BuildSpawner();
         game.fishingRod = BuildRod(spawner);
 
-        UIButton button = BuildHud(hud, game);
-        gameObject.AddComponent<HudVisibility>().targets = [button.SceneObject, game.scoreLabel!.Transform.Parent!.SceneObject, bar.Transform.Parent!.SceneObject];
+        UIButton button = BuildHud(hud, game, out UIWidget hint);
+        gameObject.AddComponent<HudVisibility>().targets = [button.SceneObject, game.scoreLabel!.Transform.Parent!.SceneObject, hint.SceneObject, bar.Transform.Parent!.SceneObject];
+        CatchHint hide = gameObject.AddComponent<CatchHint>();
+        hide.game = game;
+        hide.hint = hint;
         return game;
     }
 
-    private static Camera BuildWorld()
+    /// <summary>The camera, the light and the lake with its shores, jetty and angler; returns the camera.</summary>
+    public static Camera BuildScenery()
     {
         Camera camera = Props.Camera(new Vector3(0f, 3.4f, -8.5f), new Vector3(0f, 0.7f, 3f), Sky);
         CameraFit fit = camera.SceneObject.AddComponent<CameraFit>();
@@ -163,12 +174,15 @@ public static class FishingSceneBuilder
         Props.Mesh("Lily Flower", null, PrimitiveMesh.Sphere, new Vector3(5.1f, 0.1f, 4.5f), new Vector3(0.22f, 0.14f, 0.22f), new Color(1f, 0.95f, 0.85f));
         for (int i = 0; i < 9; i++)
         {
-            float x = -3.4f + (0.22f * i) - (i % 2 * 0.1f);
+            // A reed bed where the left shore meets the water.
+            float x = -6.6f + (0.24f * i) - (i % 2 * 0.1f);
+            float z = -0.6f + (i % 3 * 0.35f) + (i * 0.12f);
             float tilt = (i % 3 - 1) * 8f;
-            Props.Mesh("Reed", null, PrimitiveMesh.Cylinder, new Vector3(x, 0.5f, -0.9f + (i % 3 * 0.25f)), new Vector3(0.05f, 1.2f + (i % 4 * 0.2f), 0.05f), new Color(0.35f, 0.55f, 0.2f), new Vector3(0f, 0f, tilt));
+            float height = 1.2f + (i % 4 * 0.2f);
+            Props.Mesh("Reed", null, PrimitiveMesh.Cylinder, new Vector3(x, height * 0.5f, z), new Vector3(0.05f, height, 0.05f), new Color(0.35f, 0.55f, 0.2f), new Vector3(0f, 0f, tilt));
             if (i % 3 == 0)
             {
-                Props.Mesh("Cattail", null, PrimitiveMesh.Capsule, new Vector3(x, 1.15f + (i % 4 * 0.1f), -0.9f + (i % 3 * 0.25f)), new Vector3(0.09f, 0.12f, 0.09f), new Color(0.45f, 0.28f, 0.15f), new Vector3(0f, 0f, tilt));
+                Props.Mesh("Cattail", null, PrimitiveMesh.Capsule, new Vector3(x - (tilt * 0.008f), height - 0.05f, z), new Vector3(0.09f, 0.12f, 0.09f), new Color(0.45f, 0.28f, 0.15f), new Vector3(0f, 0f, tilt));
             }
         }
 
@@ -195,7 +209,8 @@ public static class FishingSceneBuilder
     }
 
     // The bar rides in front of the camera: a dark frame, the marker growing up from its foot, and a tick at the threshold.
-    private static RandomRange BuildBar(Camera camera, CatchFish game)
+    /// <summary>The catch bar in front of <paramref name="camera"/>; its threshold comes from <paramref name="game"/> when given.</summary>
+    public static RandomRange BuildBar(Camera camera, CatchFish? game)
     {
         const float length = 2.3f;
         Transform anchor = Props.Group("Catch Bar", camera.Transform, Vector3.Zero);
@@ -206,18 +221,18 @@ public static class FishingSceneBuilder
         place.portraitPoint = new Vector2(0.1f, 0.32f);
         place.portraitScale = 1.35f;
 
-        Props.Mesh("Frame", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, 0.12f), new Vector3(0.24f, length + 0.1f, 0.04f), new Color(0.08f, 0.12f, 0.2f), unlit: true);
-        Props.Mesh("Track", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, 0.09f), new Vector3(0.16f, length, 0.02f), new Color(0.25f, 0.3f, 0.38f), unlit: true);
+        Props.Mesh("Frame", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, 0.05f), new Vector3(0.24f, length + 0.1f, 0.02f), new Color(0.08f, 0.12f, 0.2f), unlit: true);
+        Props.Mesh("Track", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, 0.035f), new Vector3(0.16f, length, 0.01f), new Color(0.25f, 0.3f, 0.38f), unlit: true);
 
         // Pitched so that its depth axis, the one the marker stretches, points up the screen.
         Transform marker = Props.Group("Marker", anchor, Vector3.Zero, new Vector3(-90f, 0f, 0f));
-        marker.LocalScale = new Vector3(0.16f, 0.1f, length);
+        marker.LocalScale = new Vector3(0.16f, 0.04f, length);
         MeshRenderer fill = Props.Mesh("Fill", marker, PrimitiveMesh.Cube, new Vector3(0f, 0f, 0.5f), Vector3.One, RandomRange.Below, unlit: true);
         RandomRange range = marker.SceneObject.AddComponent<RandomRange>();
         range.player = game;
         range.barRenderer = fill;
 
-        MeshRenderer tick = Props.Mesh("Threshold", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, -0.06f), new Vector3(0.34f, 0.035f, 0.02f), Color.White, unlit: true);
+        MeshRenderer tick = Props.Mesh("Threshold", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, -0.03f), new Vector3(0.32f, 0.035f, 0.01f), Color.White, unlit: true);
         ThresholdMarker follow = tick.SceneObject.AddComponent<ThresholdMarker>();
         follow.bar = range;
         follow.length = length;
@@ -225,7 +240,8 @@ public static class FishingSceneBuilder
     }
 
     // The rod pivots in the angler's hands; the line and the float hang from it and swing up with it.
-    private static Transform BuildRod(GenerateFish spawner)
+    /// <summary>The rod with its pull and return clips; a fish is thrown by <paramref name="spawner"/> at the end of the pull when given.</summary>
+    public static Transform BuildRod(GenerateFish? spawner)
     {
         Transform rod = Props.Group("Fishing Rod", null, RodPivot, RestPose);
         Props.Mesh("Handle", rod, PrimitiveMesh.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.08f, 0.5f, 0.08f), new Color(0.2f, 0.15f, 0.1f));
@@ -251,39 +267,33 @@ public static class FishingSceneBuilder
 
     private static Vector3 RestPose => new(55f, -8f, 0f);
 
-    private static GenerateFish BuildSpawner()
+    /// <summary>The fish templates and a spawner that throws them from the float; on <paramref name="holder"/> when given.</summary>
+    public static GenerateFish BuildSpawner(SceneObject? holder = null)
     {
         var spawnPoint = new SceneObject("Fish Spawn Point");
         spawnPoint.Transform.Position = FloatPoint + new Vector3(0f, 0.25f, 0f);
 
-        Color[] bodies = [new(1f, 0.55f, 0.12f), new(0.6f, 0.72f, 0.85f), new(1f, 0.84f, 0.2f), new(0.95f, 0.42f, 0.5f)];
-        Color[] fins = [new(0.95f, 0.3f, 0.08f), new(0.35f, 0.48f, 0.65f), new(0.9f, 0.55f, 0.1f), new(0.8f, 0.25f, 0.35f)];
-        string[] names = ["Fish Orange", "Fish Silver", "Fish Gold", "Fish Pink"];
-        var templates = new SceneObject[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        var templates = new SceneObject[FishNames.Length];
+        for (int i = 0; i < templates.Length; i++)
         {
-            templates[i] = FishTemplate(names[i], bodies[i], fins[i]);
+            templates[i] = FishTemplate(FishNames[i], FishBodies[i], FishFins[i]);
         }
 
-        GenerateFish spawner = new SceneObject("Fish Spawner").AddComponent<GenerateFish>();
+        GenerateFish spawner = (holder ?? new SceneObject("Fish Spawner")).AddComponent<GenerateFish>();
         spawner.templates = templates;
         spawner.target = spawnPoint.Transform;
-        spawner.strength = new Vector3(2.6f, 7.2f, 3.1f);
+        spawner.strength = new Vector3(2.6f, 7.4f, 3.8f);
         return spawner;
     }
 
-    /// <summary>A fish of primitives facing +Z: body, belly, tail, fins and eyes, with a rigid body; inactive until copied.</summary>
+    /// <summary>A thrown fish with a rigid body, tumbling and gone after a few seconds; inactive until copied.</summary>
     public static SceneObject FishTemplate(string name, Color body, Color fin)
     {
-        var fish = new SceneObject(name) { Tag = FishTag };
-        fish.SetActive(false);
+        SceneObject fish = Fish(name, body, fin, active: false);
         fish.Transform.Position = new Vector3(0f, -50f, 0f);
-        Props.Mesh("Body", fish.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.3f, 0.36f, 0.78f), body);
-        Props.Mesh("Belly", fish.Transform, PrimitiveMesh.Sphere, new Vector3(0f, -0.06f, 0.04f), new Vector3(0.26f, 0.26f, 0.6f), Color.Lerp(body, Color.White, 0.55f));
-        Props.Mesh("Tail", fish.Transform, PrimitiveMesh.Cube, new Vector3(0f, 0f, -0.46f), new Vector3(0.03f, 0.3f, 0.3f), fin, new Vector3(45f, 0f, 0f));
-        Props.Mesh("Dorsal Fin", fish.Transform, PrimitiveMesh.Cube, new Vector3(0f, 0.18f, -0.02f), new Vector3(0.03f, 0.14f, 0.28f), fin, new Vector3(-15f, 0f, 0f));
-        Props.Mesh("Eye Left", fish.Transform, PrimitiveMesh.Sphere, new Vector3(-0.12f, 0.06f, 0.26f), new Vector3(0.07f, 0.07f, 0.07f), new Color(0.05f, 0.05f, 0.08f));
-        Props.Mesh("Eye Right", fish.Transform, PrimitiveMesh.Sphere, new Vector3(0.12f, 0.06f, 0.26f), new Vector3(0.07f, 0.07f, 0.07f), new Color(0.05f, 0.05f, 0.08f));
+
+        // Larger than life, so a fish reads from the shore.
+        fish.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1.7f);
         fish.AddComponent<Rigidbody>();
         fish.AddComponent<BoxCollider>().Size = new Vector3(0.32f, 0.38f, 0.95f);
         fish.AddComponent<FishSpin>();
@@ -291,16 +301,28 @@ public static class FishingSceneBuilder
         return fish;
     }
 
-    private static UIButton BuildHud(UIWidget hud, CatchFish game)
+    /// <summary>A fish of primitives facing +Z (body, belly, tail, fins, eyes), tagged <see cref="FishTag"/>.</summary>
+    public static SceneObject Fish(string name, Color body, Color fin, bool active = true)
     {
-        UISprite scoreBack = UIFactory.Sprite(hud, "Score", UIAnchors.Box(0.5f, 1f, 330, 120, 0, -92), null, new Color(0.02f, 0.12f, 0.25f, 0.45f), depth: 11);
-        UILabel score = UIFactory.Label(scoreBack, "Score Label", UIAnchors.Fill, "0/" + game.maxScore, 84, Color.White, depth: 12);
-        score.effect = UILabelEffect.Outline;
-        score.effectColor = new Color(0.05f, 0.15f, 0.3f);
+        var fish = new SceneObject(name) { Tag = FishTag };
+        fish.SetActive(active);
+        Props.Mesh("Body", fish.Transform, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.3f, 0.36f, 0.78f), body);
+        Props.Mesh("Belly", fish.Transform, PrimitiveMesh.Sphere, new Vector3(0f, -0.06f, 0.04f), new Vector3(0.26f, 0.26f, 0.6f), Color.Lerp(body, Color.White, 0.55f));
+        Props.Mesh("Tail", fish.Transform, PrimitiveMesh.Cube, new Vector3(0f, 0f, -0.46f), new Vector3(0.03f, 0.3f, 0.3f), fin, new Vector3(45f, 0f, 0f));
+        Props.Mesh("Dorsal Fin", fish.Transform, PrimitiveMesh.Cube, new Vector3(0f, 0.18f, -0.02f), new Vector3(0.03f, 0.14f, 0.28f), fin, new Vector3(-15f, 0f, 0f));
+        Props.Mesh("Eye Left", fish.Transform, PrimitiveMesh.Sphere, new Vector3(-0.12f, 0.06f, 0.26f), new Vector3(0.07f, 0.07f, 0.07f), new Color(0.05f, 0.05f, 0.08f));
+        Props.Mesh("Eye Right", fish.Transform, PrimitiveMesh.Sphere, new Vector3(0.12f, 0.06f, 0.26f), new Vector3(0.07f, 0.07f, 0.07f), new Color(0.05f, 0.05f, 0.08f));
+        return fish;
+    }
+
+    private static UIButton BuildHud(UIWidget hud, CatchFish game, out UIWidget hint)
+    {
+        hint = Hint(hud, "[tap_hint]");
+        UILabel score = ScorePanel(hud, "Score", "0/" + game.maxScore);
         game.scoreLabel = score;
 
         UIAnchors landscape = UIAnchors.Box(1f, 0f, 280, 280, -230, 225);
-        UIAnchors portrait = UIAnchors.Box(0.5f, 0f, 270, 270, 0, 230);
+        UIAnchors portrait = UIAnchors.Box(0.5f, 0f, 220, 220, 0, 122);
         UIButton button = UIFactory.Button(hud, CatchButtonName, landscape, FishingArt.CatchButton, Color.White, depth: 12, onClick: game.Click);
         OrientedAnchors orient = button.AddComponent<OrientedAnchors>();
         orient.widget = button.Widget;
@@ -311,6 +333,38 @@ public static class FishingSceneBuilder
         button.onPress.Add(press.OnPress);
         button.onRelease.Add(press.OnRelease);
         return button;
+    }
+
+    /// <summary>The score panel at the top: centred on a landscape screen, beside the pause button on a portrait one.</summary>
+    public static UILabel ScorePanel(UIWidget hud, string name, string text)
+    {
+        UIAnchors landscape = UIAnchors.Box(0.5f, 1f, 330, 120, 0, -92);
+        UISprite back = UIFactory.Sprite(hud, name, landscape, null, new Color(0.02f, 0.12f, 0.25f, 0.45f), depth: 11);
+        OrientedAnchors place = back.AddComponent<OrientedAnchors>();
+        place.widget = back;
+        place.landscape = landscape;
+
+        // The pause button takes the top right corner.
+        place.portrait = UIAnchors.Box(0f, 1f, 300, 110, 175, -92);
+        UILabel label = UIFactory.Label(back, name + " Label", UIAnchors.Fill, text, 84, Color.White, depth: 12);
+        label.effect = UILabelEffect.Outline;
+        label.effectColor = new Color(0.05f, 0.15f, 0.3f);
+        return label;
+    }
+
+    /// <summary>A localised hint line under the score, fitted to the screen's width.</summary>
+    public static UIWidget Hint(UIWidget hud, string text)
+    {
+        UIAnchors landscape = UIAnchors.Box(0.5f, 1f, 900, 64, 0, -190);
+        LocalizedUILabel hint = MenuWidgets.Label(hud, "Hint", landscape, text, 46, Color.White, depth: 12);
+        hint.effect = UILabelEffect.Outline;
+        hint.effectColor = new Color(0.05f, 0.15f, 0.3f);
+        hint.AddComponent<UILabelFit>().maxFontSize = 46;
+        OrientedAnchors place = hint.AddComponent<OrientedAnchors>();
+        place.widget = hint;
+        place.landscape = landscape;
+        place.portrait = UIAnchors.Box(0.5f, 1f, 560, 56, 0, -190);
+        return hint;
     }
 
     private static Quaternion FromUp(Vector3 direction)
@@ -329,7 +383,7 @@ public static class FishingSceneBuilder
 
     // The pull lifts the rod nearly upright in a third of a second; the return lowers it again, all within the
     // catch button's one-second rest.
-    private static void AddSwing(Transform rod, GenerateFish spawner)
+    private static void AddSwing(Transform rod, GenerateFish? spawner)
     {
         Vector3 rest = RestPose;
         Vector3 up = new(-8f, -4f, 0f);
