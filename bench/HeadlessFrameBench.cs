@@ -12,6 +12,9 @@ namespace Bench;
 /// </summary>
 internal static class HeadlessFrameBench
 {
+    // Long enough for the runtime to finish recompiling the hot paths, which allocates on this thread.
+    private const int WarmUpFrames = 30_000;
+
     public static int Run(string[] args)
     {
         string? sceneArg = args.Length > 0 ? args[0] : null;
@@ -36,7 +39,7 @@ internal static class HeadlessFrameBench
             SceneManager.LoadScene(index);
         }
 
-        for (int i = 0; i < 3000; i++)
+        for (int i = 0; i < WarmUpFrames; i++)
         {
             Runtime.Frame();
         }
@@ -54,7 +57,7 @@ internal static class HeadlessFrameBench
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double micros = watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        Console.WriteLine("Headless frame benchmark: scene " + SceneManager.ActiveScene.Name + " with " + Runtime.ObjectCount + " live objects, " + frames + " frames after 3060 warm-up frames");
+        Console.WriteLine("Headless frame benchmark: scene " + SceneManager.ActiveScene.Name + " with " + Runtime.ObjectCount + " live objects, " + frames + " frames after " + (WarmUpFrames + 60) + " warm-up frames");
         Console.WriteLine("  time per frame       " + micros.ToString("F2", CultureInfo.InvariantCulture) + " us (" + (1e6 / micros).ToString("N0", CultureInfo.InvariantCulture) + " frames/s)");
         Console.WriteLine("  allocated per frame  " + (bytes / (double)frames).ToString("F3", CultureInfo.InvariantCulture) + " bytes (" + bytes + " bytes in all)");
         Console.WriteLine("  garbage collections  gen0 " + (GC.CollectionCount(0) - gen0) + ", gen1 " + (GC.CollectionCount(1) - gen1) + ", gen2 " + (GC.CollectionCount(2) - gen2));

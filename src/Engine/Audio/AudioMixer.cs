@@ -9,6 +9,7 @@ namespace Engine;
 internal sealed class AudioMixer
 {
     private readonly List<AudioVoice> _voices = new();
+    private readonly Stack<AudioVoice> _free = new();
     private IAudioBackend _backend = new RecordingAudioBackend();
 
     public bool GlobalPause { get; private set; }
@@ -31,7 +32,17 @@ internal sealed class AudioMixer
 
     public AudioVoice StartVoice(AudioClip clip, AudioSource? source, float volumeScale, bool loop)
     {
-        var voice = new AudioVoice(clip, source, volumeScale, loop);
+        AudioVoice voice;
+        if (_free.Count > 0)
+        {
+            voice = _free.Pop();
+            voice.Reuse(clip, source, volumeScale, loop);
+        }
+        else
+        {
+            voice = new AudioVoice(clip, source, volumeScale, loop);
+        }
+
         _voices.Add(voice);
         if (_backend.IsAvailable)
         {
@@ -60,7 +71,10 @@ internal sealed class AudioMixer
             _backend.Stop(voice);
         }
 
-        _voices.Remove(voice);
+        if (_voices.Remove(voice))
+        {
+            _free.Push(voice);
+        }
     }
 
     public void StopAllOf(AudioSource source)

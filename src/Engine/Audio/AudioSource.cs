@@ -6,6 +6,7 @@ namespace Engine;
 public class AudioSource : Component
 {
     private AudioVoice? _main;
+    private int _mainGeneration;
     private bool _paused;
     private float _volume = 1f;
     private bool _mute;
@@ -38,10 +39,13 @@ public class AudioSource : Component
     }
 
     /// <summary>Whether the main clip is playing (paused counts as playing, as on a device).</summary>
-    public bool IsPlaying => _main is { Finished: false };
+    public bool IsPlaying => MainVoice is not null;
 
     /// <summary>Seconds into the main clip.</summary>
-    public float Time => _main is { Finished: false } ? (float)_main.Elapsed : 0f;
+    public float Time => MainVoice is { } voice ? (float)voice.Elapsed : 0f;
+
+    // The mixer reuses finished voices, so the main voice counts only while it is still the one this source started.
+    private AudioVoice? MainVoice => _main is { Finished: false } voice && voice.Generation == _mainGeneration ? voice : null;
 
     internal float EffectiveVolume => _mute ? 0f : _volume;
 
@@ -58,15 +62,17 @@ public class AudioSource : Component
 
         _paused = false;
         _main = Runtime.World.Audio.StartVoice(Clip, this, 1f, Loop);
+        _mainGeneration = _main.Generation;
     }
 
     public void Stop()
     {
-        if (_main is not null)
+        if (MainVoice is { } voice)
         {
-            Runtime.World.Audio.StopVoice(_main);
-            _main = null;
+            Runtime.World.Audio.StopVoice(voice);
         }
+
+        _main = null;
 
         _paused = false;
     }

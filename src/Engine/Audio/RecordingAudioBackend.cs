@@ -2,17 +2,28 @@ using System.Collections.Generic;
 
 namespace Engine;
 
-/// <summary>The headless audio backend: plays nothing, remembers what was started.</summary>
+/// <summary>The headless audio backend: plays nothing, remembers the last clips started.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     public bool IsAvailable => true;
 
-    /// <summary>Clip names in the order they were started.</summary>
-    public List<string> Started { get; } = new();
+    /// <summary>How many started clips are remembered; a long headless run keeps only the latest.</summary>
+    public const int Capacity = 256;
+
+    /// <summary>Names of the last clips started, oldest first.</summary>
+    public List<string> Started { get; } = new(Capacity);
 
     public int Stopped { get; private set; }
 
-    public void Start(AudioVoice voice) => Started.Add(voice.Clip.Name);
+    public void Start(AudioVoice voice)
+    {
+        if (Started.Count == Capacity)
+        {
+            Started.RemoveAt(0);
+        }
+
+        Started.Add(voice.Clip.Name);
+    }
 
     public void Stop(AudioVoice voice) => Stopped++;
 

@@ -107,6 +107,31 @@ public class AudioTests
     }
 
     [Fact]
+    public void FinishedVoices_AreReused_WithoutAnOldSourceReadingAsPlaying()
+    {
+        using var run = new TestRun(step: 0.25);
+        var first = new SceneObject("a").AddComponent<AudioSource>();
+        var second = new SceneObject("b").AddComponent<AudioSource>();
+        first.Clip = AudioClip.FromFile("short", Wav(0.25), ".wav");
+        second.Clip = AudioClip.FromFile("long", Wav(2.0), ".wav");
+        first.Play();
+        run.Frames(1);
+        Assert.False(first.IsPlaying);
+
+        second.Play();
+        Assert.False(first.IsPlaying);
+        Assert.True(second.IsPlaying);
+        first.Stop();
+        Assert.True(second.IsPlaying);
+
+        run.Frames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Stop();
+        second.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void MissingDevice_WarnsOnce_AndGameLogicStillSeesPlayback()
     {
         using var run = new TestRun(step: 0.25);
