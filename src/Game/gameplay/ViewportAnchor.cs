@@ -56,7 +56,13 @@ public class ViewportAnchor : Component
         Vector2 point = portrait ? portraitPoint : landscapePoint;
         float halfHeight = distance * MathF.Tan(view.FieldOfView * 0.5f * (MathF.PI / 180f));
         float halfWidth = halfHeight * placedWidth / placedHeight;
-        Transform.LocalPosition = new Vector3(((point.X * 2f) - 1f) * halfWidth, ((point.Y * 2f) - 1f) * halfHeight, distance);
+        Vector3 local = new(((point.X * 2f) - 1f) * halfWidth, ((point.Y * 2f) - 1f) * halfHeight, distance);
+        Transform.LocalPosition = local;
         Transform.LocalScale = portrait ? baseScale * portraitScale : baseScale;
+
+        // Square on to the line of sight, so layers at slightly different depths stay stacked on screen.
+        // Turned by yaw and pitch only, so the bar's up stays the screen's up.
+        Vector3 sight = Vector3.Normalize(local);
+        Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(sight.X, sight.Z), -MathF.Asin(sight.Y), 0f);
     }
 }
