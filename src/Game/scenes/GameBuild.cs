@@ -8,6 +8,8 @@ public static class GameBuild
         var build = new BuildList();
         build.Add(new SceneCustomCode());
         build.Add(new SceneFishing());
+        build.Add(new SceneKeyboardVariant());
+        build.Add(new SceneCollectAll());
         build.Add(new SceneDemo());
         return build;
     }
