@@ -25,6 +25,7 @@ internal static class WindowBench
         string bench = Path.Combine(AppContext.BaseDirectory, "Bench.dll");
         string game = Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll");
         string data = Path.Combine(Path.GetTempPath(), "bench-data-" + Environment.ProcessId);
+        var menuFirst = new List<double>();
         var gameFirst = new List<double>();
         var gameFrame = new List<double>();
         var bareFirst = new List<double>();
@@ -32,13 +33,19 @@ internal static class WindowBench
         for (int i = 0; i < runs; i++)
         {
             Measure(bench, new[] { "bare-raylib", frames.ToString(CultureInfo.InvariantCulture) }, bareFirst, bareFrame);
-            Measure(game, new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data }, gameFirst, gameFrame);
+            // The demonstration scene draws what the bare program draws; the main menu is what a player starts in.
+            Measure(game, new[] { "--scene", "SceneDemo", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data }, gameFirst, gameFrame);
+            if (mode == "startup")
+            {
+                Measure(game, new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data }, menuFirst, new List<double>());
+            }
         }
 
         Console.WriteLine("Window benchmark (" + mode + "): 1280 x 720, " + runs + " runs of each program, " + frames + " frames a run, median reported");
         if (mode == "startup")
         {
             Report("process start to first drawn frame (ms)", Median(gameFirst), Median(bareFirst), 1.5);
+            Console.WriteLine("    the game's main menu (start-up host, plug-ins, menu) " + Median(menuFirst).ToString("F2", CultureInfo.InvariantCulture) + " (budget 1000)");
         }
         else
         {

@@ -70,7 +70,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         _atlases.Clear();
     }
 
-    private static int LineSpacing(float size) => (int)MathF.Round(size * 1.2f);
+    // Raylib puts the font size plus this gap between lines: lines 1.2 em apart, like the layout measure.
+    private static int LineSpacing(float size) => (int)MathF.Round(size * 0.2f);
 
     private Atlas For(EngineFont? font, float size, string text)
     {

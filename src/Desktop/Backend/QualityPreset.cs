@@ -10,10 +10,10 @@ public readonly record struct QualityPreset(string Name, float RenderScale, bool
     public static readonly QualityPreset[] All =
     [
         new("Very Low", 0.5f, false, 8),
-        new("Low", 0.67f, true, 12),
-        new("Medium", 0.8f, true, 16),
-        new("High", 1f, true, 24),
-        new("Very High", 1f, true, 32),
-        new("Ultra", 1.5f, true, 48),
+        new("Low", 0.67f, true, 10),
+        new("Medium", 0.8f, true, 12),
+        new("High", 1f, true, 16),
+        new("Very High", 1f, true, 24),
+        new("Ultra", 1.25f, true, 32),
     ];
 }

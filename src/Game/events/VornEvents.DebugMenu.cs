@@ -13,7 +13,7 @@ public partial class VornEvents
     /// <summary>Draws the ads debug menu, making it on first use. GUI pass only.</summary>
     public void DrawDebugMenu()
     {
-        newMenu ??= debugMenuFactory?.Invoke();
+        newMenu ??= debugMenuFactory?.Invoke() ?? global::VornEvents.UI.Menu.Create();
         newMenu?.Show();
     }
 

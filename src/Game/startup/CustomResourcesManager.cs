@@ -142,6 +142,9 @@ public partial class CustomResourcesManager : Component
             vornEventsAutoInterstitialScenes = Hub.AutoInterstitialScene.UpdateList(vornEventsAutoInterstitialScenes, false);
         }
 
+        // The plug-ins made next read their pushed settings in their first frame, before the host's next push:
+        // push the overrides now, so a console the project file switches on starts shown.
+        ThrowParameters();
         LoadClassesByResources();
         MakeItems();
         if (isLoadScript)

@@ -223,6 +223,11 @@ public sealed class CustomResourcesManagerTests : IDisposable
 
         _run = new TestRun(build, firstScene: -1, step: step);
         StreamingAssets.Override(_folder);
+
+        // Only the markers the test names: none of the build's shipped ones.
+        string resources = Path.Combine(_folder, "Resources");
+        Directory.CreateDirectory(resources);
+        Resources.UseFolder(resources);
         foreach (string marker in markers ?? AllMarkers)
         {
             Resources.AddText("CustomCode/" + marker, string.Empty);

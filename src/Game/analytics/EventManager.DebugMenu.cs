@@ -1,0 +1,29 @@
+namespace Statrix;
+
+public partial class EventManager
+{
+    /// <summary>The analytics debug menu, made on first use.</summary>
+    public static UI.Menu? newMenu;
+
+    /// <summary>Draws the analytics debug menu (the host's start-up menu calls it on the analytics page).</summary>
+    public void DrawDebugMenu()
+    {
+        newMenu ??= new UI.Menu();
+        newMenu.Show();
+    }
+
+    public void CloseDebugMenu()
+    {
+        DebugMenu = false;
+        newMenu?.Reset();
+    }
+
+    // Without the host the component draws its own menu while DebugMenu is set.
+    protected override void OnGui()
+    {
+        if (DebugMenu && !customCodeEnable)
+        {
+            DrawDebugMenu();
+        }
+    }
+}
