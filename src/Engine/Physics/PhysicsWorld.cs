@@ -9,12 +9,13 @@ namespace Engine;
 /// </remarks>
 public static class PhysicsWorld
 {
-    private static PhysicsSimulation _simulation = new();
+    // Made on first use, so a run without physics never loads the physics library (start-up time).
+    private static PhysicsSimulation? _simulation;
     private static FrameHooks? _installedOn;
     private static System.Action<float>? _stepAction;
 
     /// <summary>Bodies in the world: one per rigid body, one per static collider.</summary>
-    public static int BodyCount => _installedOn is null || !ReferenceEquals(_installedOn, Runtime.Hooks) ? 0 : _simulation.BodyCount;
+    public static int BodyCount => _installedOn is null || !ReferenceEquals(_installedOn, Runtime.Hooks) || _simulation is null ? 0 : _simulation.BodyCount;
 
     internal static PhysicsSimulation Current
     {
@@ -24,6 +25,12 @@ public static class PhysicsWorld
             {
                 Reset();
                 Install();
+            }
+
+            if (_simulation is null)
+            {
+                Jitter2.Logger.Listener ??= ForwardLibraryLog;
+                _simulation = new PhysicsSimulation();
             }
 
             return _simulation;
@@ -38,14 +45,13 @@ public static class PhysicsWorld
         hooks.PhysicsStep -= _stepAction;
         hooks.PhysicsStep += _stepAction;
         _installedOn = hooks;
-        Jitter2.Logger.Listener ??= ForwardLibraryLog;
     }
 
     /// <summary>Drops every body and starts an empty world with the default gravity (0, -9.81, 0).</summary>
     public static void Reset()
     {
-        _simulation.Dispose();
-        _simulation = new PhysicsSimulation();
+        _simulation?.Dispose();
+        _simulation = null;
         if (_installedOn is not null && _stepAction is not null)
         {
             _installedOn.PhysicsStep -= _stepAction;
@@ -54,7 +60,7 @@ public static class PhysicsWorld
         _installedOn = null;
     }
 
-    private static void Step(float seconds) => _simulation.Step(seconds);
+    private static void Step(float seconds) => _simulation?.Step(seconds);
 
     private static void ForwardLibraryLog(Jitter2.Logger.LogLevel level, string message)
     {
