@@ -1,0 +1,150 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+
+namespace Engine.Bundles;
+
+/// <summary>
+/// A bundle unpacked in the cache: its manifest, its scene descriptions and resource files. Once loaded
+/// on the main thread its scenes can be opened with <see cref="SceneManager.LoadScene(string)"/>; a bundle
+/// scene takes the place of a build scene of the same name.
+/// </summary>
+public sealed class AssetBundle
+{
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly string _root;
+
+    private AssetBundle(string folder, BundleManifest manifest, BundleComponentRegistry registry)
+    {
+        Folder = folder;
+        _root = System.IO.Path.GetFullPath(folder).TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar;
+        Manifest = manifest;
+        Registry = registry;
+    }
+
+    public string Folder { get; }
+
+    public BundleManifest Manifest { get; }
+
+    public string Name => Manifest.Name;
+
+    public BundleComponentRegistry Registry { get; }
+
+    /// <summary>Opens an unpacked bundle: reads its manifest and checks that every scene it lists is there.</summary>
+    public static AssetBundle Open(string folder, BundleComponentRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        string manifestPath = System.IO.Path.Combine(folder, BundleManifest.EntryName);
+        if (!File.Exists(manifestPath))
+        {
+            throw new BundleException("The bundle has no " + BundleManifest.EntryName + ".");
+        }
+
+        BundleManifest manifest = BundleJson.Parse<BundleManifest>(File.ReadAllBytes(manifestPath), BundleManifest.EntryName);
+        var bundle = new AssetBundle(folder, manifest, registry);
+        foreach (BundleSceneInfo scene in manifest.Scenes)
+        {
+            if (string.IsNullOrEmpty(scene.Name) || !File.Exists(bundle.EntryPath(scene.Path)))
+            {
+                throw new BundleException("The bundle's scene '" + scene.Name + "' has no entry '" + scene.Path + "'.");
+            }
+        }
+
+        return bundle;
+    }
+
+    /// <summary>The archive paths of the bundle's scene descriptions, in manifest order.</summary>
+    public string[] GetAllScenePaths()
+    {
+        var paths = new string[Manifest.Scenes.Count];
+        for (int i = 0; i < paths.Length; i++)
+        {
+            paths[i] = Manifest.Scenes[i].Path;
+        }
+
+        return paths;
+    }
+
+    public bool HasScene(string name) => FindScene(name) is not null;
+
+    /// <summary>The bytes of an archive entry; a path that leaves the bundle is refused.</summary>
+    public byte[] ReadBytes(string entry) => File.ReadAllBytes(EntryPath(entry));
+
+    /// <summary>A PNG entry as a texture, decoded once and shared by every component that names it.</summary>
+    public Texture LoadTexture(string entry)
+    {
+        if (!_textures.TryGetValue(entry, out Texture? texture))
+        {
+            if (!ImageDecoder.TryDecode(ReadBytes(entry), out texture, entry))
+            {
+                throw new BundleException("The bundle's texture '" + entry + "' is not a readable PNG.");
+            }
+
+            _textures[entry] = texture;
+        }
+
+        return texture;
+    }
+
+    /// <summary>The description of the named scene.</summary>
+    public SceneData LoadSceneData(string name)
+    {
+        BundleSceneInfo scene = FindScene(name) ?? throw new BundleException("The bundle '" + Name + "' holds no scene '" + name + "'.");
+        return BundleJson.Parse<SceneData>(ReadBytes(scene.Path), scene.Path);
+    }
+
+    /// <summary>Puts the bundle's scenes into the build list of the current run (main thread).</summary>
+    public void MakeScenesLoadable()
+    {
+        BuildList current = Runtime.World.Scenes.Build;
+        var replaced = new BuildList();
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < current.Count; i++)
+        {
+            string name = current[i].Name;
+            if (HasScene(name))
+            {
+                replaced.Add(new BundleSceneContent(this, name));
+                taken.Add(name);
+            }
+            else
+            {
+                replaced.Add(current[i]);
+            }
+        }
+
+        foreach (BundleSceneInfo scene in Manifest.Scenes)
+        {
+            if (taken.Add(scene.Name))
+            {
+                replaced.Add(new BundleSceneContent(this, scene.Name));
+            }
+        }
+
+        Runtime.World.Scenes.Build = replaced;
+    }
+
+    private BundleSceneInfo? FindScene(string name)
+    {
+        foreach (BundleSceneInfo scene in Manifest.Scenes)
+        {
+            if (string.Equals(scene.Name, name, StringComparison.Ordinal))
+            {
+                return scene;
+            }
+        }
+
+        return null;
+    }
+
+    private string EntryPath(string entry)
+    {
+        string full = System.IO.Path.GetFullPath(System.IO.Path.Combine(_root, entry));
+        if (!full.StartsWith(_root, StringComparison.Ordinal))
+        {
+            throw new BundleException("The bundle entry '" + entry + "' lies outside the bundle.");
+        }
+
+        return full;
+    }
+}

@@ -1,0 +1,9 @@
+using System;
+
+namespace Engine.Bundles;
+
+/// <summary>The CRC-32 (the zlib one) that info files give for a package.</summary>
+public static class BundleChecksum
+{
+    public static uint Compute(ReadOnlySpan<byte> package) => PngCrc.Compute(package, ReadOnlySpan<byte>.Empty);
+}

@@ -1,0 +1,74 @@
+using System;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine.Bundles;
+
+/// <summary>
+/// Reading and writing component settings. A missing key keeps the given default; a value of the wrong
+/// shape fails the load with the key's name, so a broken bundle never half-applies silently.
+/// </summary>
+public static class BundleSettings
+{
+    public static float Float(JsonObject settings, string key, float fallback) =>
+        Get(settings, key, fallback, node => node.GetValue<float>());
+
+    public static int Int(JsonObject settings, string key, int fallback) =>
+        Get(settings, key, fallback, node => node.GetValue<int>());
+
+    public static bool Bool(JsonObject settings, string key, bool fallback) =>
+        Get(settings, key, fallback, node => node.GetValue<bool>());
+
+    public static string String(JsonObject settings, string key, string fallback) =>
+        Get(settings, key, fallback, node => node.GetValue<string>());
+
+    public static Vector2 Vector2(JsonObject settings, string key, Vector2 fallback) =>
+        Get(settings, key, fallback, node => { float[] v = Floats(node, 2); return new Vector2(v[0], v[1]); });
+
+    public static Vector3 Vector3(JsonObject settings, string key, Vector3 fallback) =>
+        Get(settings, key, fallback, node => { float[] v = Floats(node, 3); return new Vector3(v[0], v[1], v[2]); });
+
+    public static Color Color(JsonObject settings, string key, Color fallback) =>
+        Get(settings, key, fallback, node => { float[] v = Floats(node, 4); return new Color(v[0], v[1], v[2], v[3]); });
+
+    public static JsonArray Write(Vector2 value) => [value.X, value.Y];
+
+    public static JsonArray Write(Vector3 value) => [value.X, value.Y, value.Z];
+
+    public static JsonArray Write(Color value) => [value.R, value.G, value.B, value.A];
+
+    private static T Get<T>(JsonObject settings, string key, T fallback, Func<JsonNode, T> read)
+    {
+        if (!settings.TryGetPropertyValue(key, out JsonNode? node) || node is null)
+        {
+            return fallback;
+        }
+
+        try
+        {
+            return read(node);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or JsonException or BundleException)
+        {
+            throw new BundleException("Setting '" + key + "' has a value of the wrong kind: " + node.ToJsonString() + ".", e);
+        }
+    }
+
+    private static float[] Floats(JsonNode node, int count)
+    {
+        JsonArray array = node.AsArray();
+        if (array.Count != count)
+        {
+            throw new BundleException("expected " + count + " numbers");
+        }
+
+        var values = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            values[i] = (array[i] ?? throw new BundleException("null in place of a number")).GetValue<float>();
+        }
+
+        return values;
+    }
+}
