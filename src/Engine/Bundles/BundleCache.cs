@@ -124,6 +124,13 @@ public static class BundleCache
                 Directory.Delete(partial, recursive: true);
             }
 
+            // A first download that failed leaves no trace of its address either.
+            string addressFolder = Path.GetDirectoryName(partial)!;
+            if (Directory.GetFileSystemEntries(addressFolder).Length == 0)
+            {
+                Directory.Delete(addressFolder);
+            }
+
             throw;
         }
 

@@ -1,0 +1,25 @@
+using CustomCode;
+using Engine;
+
+/// <summary>The start-up settings of a build that downloads its first game scene as a bundle.</summary>
+public static class BundleBuild
+{
+    /// <summary>The scene to take from the bundle; empty for an ordinary build (the desktop's --bundle-scene sets it).</summary>
+    public static string SceneName = string.Empty;
+
+    /// <summary>
+    /// For a bundle build, switches the host's bundle loader on, names the scene it opens and puts up the loading
+    /// screen; the host then leaves the next scene to the loader. Does nothing for an ordinary build.
+    /// </summary>
+    public static void ConfigureHost(CustomResourcesManager host)
+    {
+        if (string.IsNullOrEmpty(SceneName))
+        {
+            return;
+        }
+
+        host.enableAssetBundles = true;
+        host.assetBundlesNextSceneName = SceneName;
+        new SceneObject("Bundle Loading Screen").AddComponent<BundleLoadingScreen>();
+    }
+}
