@@ -51,6 +51,7 @@ public static class BundleScenes
                 b.maxTime = BundleSettings.Float(s, "maxTime", b.maxTime);
                 b.hintText = BundleSettings.String(s, "hintText", b.hintText);
                 b.fishStrength = BundleSettings.Vector3(s, "fishStrength", b.fishStrength);
+                b.ambientLight = BundleSettings.Color(s, "ambientLight", b.ambientLight);
             },
             (b, _) => new()
             {
@@ -58,6 +59,7 @@ public static class BundleScenes
                 ["maxTime"] = b.maxTime,
                 ["hintText"] = b.hintText,
                 ["fishStrength"] = BundleSettings.Write(b.fishStrength),
+                ["ambientLight"] = BundleSettings.Write(b.ambientLight),
             });
         return registry;
     }

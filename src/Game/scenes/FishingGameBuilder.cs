@@ -22,6 +22,9 @@ public class FishingGameBuilder : Component
     /// <summary>The throw of a caught fish.</summary>
     public Vector3 fishStrength = new(2.6f, 7.4f, 3.8f);
 
+    /// <summary>The scene's ambient light, a render setting rather than an object.</summary>
+    public Color ambientLight = new(0.42f, 0.45f, 0.52f);
+
     /// <summary>Whether the game has been built (once per scene load).</summary>
     public bool built;
 
@@ -35,6 +38,7 @@ public class FishingGameBuilder : Component
         }
 
         built = true;
+        RenderSettings.AmbientLight = ambientLight;
         Camera? camera = Camera.Main;
         if (camera is null)
         {

@@ -354,16 +354,21 @@ public partial class CustomResourcesManagerAssetBundles
         }
     }
 
+    /// <summary>One frame's notifications for download progress <paramref name="p"/>.</summary>
+    internal void ReportProgress(float p)
+    {
+        LoadingProgressList.Raise(p);
+        CalcLoadingSpeed(p);
+        CalcLoadingTime(p);
+    }
+
     private IEnumerator UpdateLoadingProgress()
     {
         while (true)
         {
             if (www is not null)
             {
-                float p = www.Progress;
-                LoadingProgressList.Raise(p);
-                CalcLoadingSpeed(p);
-                CalcLoadingTime(p);
+                ReportProgress(www.Progress);
             }
 
             yield return null;
