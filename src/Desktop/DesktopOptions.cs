@@ -24,6 +24,9 @@ public sealed class DesktopOptions
           --language NAME            play in this language instead of the system's (English, Russian, Korean, ...)
           --development              a development build: diagnostics on screen
           --autoplay                 a bot plays from the main menu to a win (watch it, or time it)
+          --bundle-scene NAME        a bundle build: the start-up host opens scene NAME from the asset bundle
+                                     of the streaming-assets folder (AssetBundles/Linux) after downloading it
+          --pack-bundle SCENE DIR    pack a scene of the build into an asset bundle folder DIR and exit
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
 
@@ -62,6 +65,12 @@ public sealed class DesktopOptions
     public bool Development { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    public string? BundleScene { get; private set; }
+
+    public string? PackScene { get; private set; }
+
+    public string? PackOutput { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -123,6 +132,13 @@ public sealed class DesktopOptions
                     }
 
                     options.Language = parsed;
+                    break;
+                case "--bundle-scene":
+                    options.BundleScene = Value(args, ref i, arg);
+                    break;
+                case "--pack-bundle":
+                    options.PackScene = Value(args, ref i, arg);
+                    options.PackOutput = Value(args, ref i, arg);
                     break;
                 case "--autoplay":
                     options.Autoplay = true;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using Engine;
@@ -46,6 +47,7 @@ public static class GameHost
             StreamingAssets.Override(options.StreamingAssets);
         }
 
+        BundleBuild.SceneName = options.BundleScene ?? string.Empty;
         Statrix.NativeBridge.UseBridge(options.Bridge);
         VornEvents.NativeBridge.SetBridge(VornEvents.NativeBridge.CreateBridge(options.Bridge));
 
@@ -73,6 +75,28 @@ public static class GameHost
         int status = Runtime.Run(options.Frames);
         Runtime.Shutdown();
         return status;
+    }
+
+    /// <summary>Packs a scene of the build into an asset bundle folder; lists the component types it left out.</summary>
+    public static int PackBundle(string scene, string outDir)
+    {
+        try
+        {
+            EngineLog.EchoToStandardError = true;
+            IReadOnlyCollection<string> skipped = BundlePacker.Pack(scene, outDir);
+            Console.WriteLine("Packed " + scene + " into " + Path.GetFullPath(outDir) + ".");
+            foreach (string type in skipped)
+            {
+                Console.WriteLine("  left out (not a bundle type): " + type);
+            }
+
+            return ExitCodes.Normal;
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("Packing failed: " + e.Message);
+            return ExitCodes.Usage;
+        }
     }
 
     /// <summary>Application facts the command line sets; they must be in place before the first scene wakes.</summary>

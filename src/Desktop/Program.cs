@@ -24,6 +24,11 @@ public static class Program
             return ExitCodes.Normal;
         }
 
+        if (options.PackScene is not null)
+        {
+            return GameHost.PackBundle(options.PackScene, options.PackOutput!);
+        }
+
         return GameHost.Run(options);
     }
 }

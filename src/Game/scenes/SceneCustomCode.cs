@@ -15,6 +15,7 @@ public sealed class SceneCustomCode : SceneContent
     {
         CustomResourcesManager host = new SceneObject("CustomResourcesManager").AddComponent<CustomResourcesManager>();
         host.shouldLoadNextScene = false;
+        BundleBuild.ConfigureHost(host);
         MainMenuScene.Build();
     }
 }
