@@ -17,6 +17,18 @@ public class StartupRunTests
     }
 
     [Fact]
+    public void Autoplay_FromTheMenuIntoTheGame_ReportsBothScenesToTheAnalyticsEventsFile()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "autoplay-run-" + Guid.NewGuid().ToString("N"));
+        (int status, string output) = RunHeadless(null, data, "--autoplay", "--frames", "600");
+        Assert.True(status == 0, output);
+        string events = File.ReadAllText(Path.Combine(data, "analytics-events.jsonl"));
+        Assert.Contains("\"event\":\"generateStartSceneEvent\",\"arguments\":{\"sceneID\":0,\"sceneName\":\"SceneCustomCode\"}", events);
+        Assert.Contains("\"event\":\"generateStartSceneEvent\",\"arguments\":{\"sceneID\":1,\"sceneName\":\"SceneFishing\"}", events);
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
     public void BrokenBuildFile_ExitsWithConfigurationStatus_AndTheTaggedLineOnStandardError()
     {
         string folder = Path.Combine(Path.GetTempPath(), "broken-config-" + Guid.NewGuid().ToString("N"));
@@ -36,15 +48,21 @@ public class StartupRunTests
         }
     }
 
-    private static (int Status, string Output) RunHeadless(string? streamingAssets)
+    private static (int Status, string Output) RunHeadless(string? streamingAssets) =>
+        RunHeadless(streamingAssets, Path.Combine(Path.GetTempPath(), "startup-run-" + Guid.NewGuid().ToString("N")), "--frames", "60");
+
+    private static (int Status, string Output) RunHeadless(string? streamingAssets, string dataDir, params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll"));
         start.ArgumentList.Add("--headless");
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("60");
+        foreach (string arg in extra)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "startup-run-" + Guid.NewGuid().ToString("N")));
+        start.ArgumentList.Add(dataDir);
         if (streamingAssets is not null)
         {
             start.ArgumentList.Add("--streaming-assets");
