@@ -77,6 +77,7 @@ public static class WindowHost
         int screenshotFrame = options.Screenshot is null ? -1 : options.Frames > 0 ? options.Frames : DefaultScreenshotFrame;
         var frameWatch = new Stopwatch();
         double firstFrameMs = -1;
+        long allocatedAtStart = 0;
         int frames = 0;
         bool hadFocus = false;
         bool paused = false;
@@ -105,6 +106,7 @@ public static class WindowHost
             if (frames == 1)
             {
                 frameWatch.Start();
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
 
             Runtime.Frame();
@@ -135,6 +137,8 @@ public static class WindowHost
             double meanMs = frames > 1 ? frameWatch.Elapsed.TotalMilliseconds / (frames - 1) : 0;
             Console.WriteLine("first-frame-ms " + firstFrameMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
             Console.WriteLine("mean-frame-ms " + meanMs.ToString("F3", System.Globalization.CultureInfo.InvariantCulture) + " over " + (frames - 1) + " frames");
+            double perFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)(frames - 1) : 0;
+            Console.WriteLine("allocated-bytes-per-frame " + perFrame.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
         }
 
         return Application.IsQuitRequested ? Application.ExitCode : ExitCodes.Normal;
