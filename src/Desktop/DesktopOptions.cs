@@ -29,8 +29,12 @@ public sealed class DesktopOptions
           --pack-bundle SCENE DIR    pack a scene of the build into an asset bundle folder DIR and exit
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
+          --verbose                  echo every line of the engine log to the terminal, traces included
+                                     (otherwise only the first line of warnings and errors; the whole log
+                                     is in logs/engine.log in the data folder)
 
-        Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error, 1 for a crash.
+        Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error,
+        4 for a data folder that cannot be written (nor a temporary one in its place), 1 for a crash.
         """;
 
     private static readonly string[] Bridges = ["android", "mock", "uwp", "mac", "ios", "tvos"];
@@ -59,6 +63,8 @@ public sealed class DesktopOptions
     public bool Timing { get; private set; }
 
     public bool Unpaced { get; private set; }
+
+    public bool Verbose { get; private set; }
 
     public SystemLanguage? Language { get; private set; }
 
@@ -148,6 +154,9 @@ public sealed class DesktopOptions
                     break;
                 case "--unpaced":
                     options.Unpaced = true;
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
                     break;
                 default:
                     throw new FormatException("Unknown option '" + arg + "'. Try --help.");
