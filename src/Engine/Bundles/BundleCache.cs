@@ -119,44 +119,47 @@ public static class BundleCache
         }
         catch
         {
-            if (Directory.Exists(partial))
-            {
-                Directory.Delete(partial, recursive: true);
-            }
-
-            // A first download that failed leaves no trace of its address either.
-            string addressFolder = Path.GetDirectoryName(partial)!;
-            if (Directory.GetFileSystemEntries(addressFolder).Length == 0)
-            {
-                Directory.Delete(addressFolder);
-            }
-
+            RemoveUnfinished(partial);
             throw;
         }
 
         return AssetBundle.Open(target, registry);
     }
 
-    /// <summary>Unpacks an archive into <paramref name="folder"/>; an entry that would land outside it fails the whole archive.</summary>
+    /// <summary>
+    /// Unpacks an archive into <paramref name="folder"/>. The whole archive is refused, before anything is
+    /// written, when an entry would land outside the folder, has a name no file can have, or the sizes its
+    /// directory declares break <see cref="BundleLimits"/>; an entry that inflates past what it declared
+    /// stops the unpacking there (the caller removes the unfinished folder).
+    /// </summary>
+    /// <exception cref="BundleException">The archive is unreadable or breaks a limit.</exception>
     internal static void Unpack(byte[] package, string folder)
     {
         string root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
-        Directory.CreateDirectory(root);
         try
         {
             using var archive = new ZipArchive(new MemoryStream(package, writable: false), ZipArchiveMode.Read);
+            if (archive.Entries.Count > BundleLimits.MaxEntries)
+            {
+                throw new BundleException("The archive has " + archive.Entries.Count + " entries, more than the " + BundleLimits.MaxEntries + " a bundle may have; the bundle is refused.");
+            }
+
+            long total = 0;
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
-                string path = Path.GetFullPath(Path.Combine(root, entry.FullName));
-                if (!path.StartsWith(root, StringComparison.Ordinal))
+                TargetPath(root, entry.FullName);
+                CheckDeclaredSize(entry);
+                total += entry.Length;
+                if (total > BundleLimits.MaxUnpackedBytes)
                 {
-                    throw new BundleException("The archive entry '" + entry.FullName + "' would be written outside the cache folder; the bundle is refused.");
+                    throw new BundleException("The archive unpacks to more than " + BundleLimits.MaxUnpackedBytes + " bytes; the bundle is refused.");
                 }
             }
 
+            Directory.CreateDirectory(root);
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
-                string path = Path.GetFullPath(Path.Combine(root, entry.FullName));
+                string path = TargetPath(root, entry.FullName);
                 if (entry.FullName.EndsWith('/'))
                 {
                     Directory.CreateDirectory(path);
@@ -164,12 +167,97 @@ public static class BundleCache
                 }
 
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                entry.ExtractToFile(path, overwrite: false);
+                Extract(entry, path);
             }
         }
         catch (InvalidDataException e)
         {
             throw new BundleException("The package is not a readable bundle archive: " + e.Message, e);
+        }
+    }
+
+    private static string TargetPath(string root, string name)
+    {
+        if (name.Length == 0 || name.Contains('\0'))
+        {
+            throw new BundleException("The archive has an entry named '" + name.Replace("\0", "\\0", StringComparison.Ordinal) + "', which no file may be called; the bundle is refused.");
+        }
+
+        string path = Path.GetFullPath(Path.Combine(root, name));
+        if (!path.StartsWith(root, StringComparison.Ordinal))
+        {
+            throw new BundleException("The archive entry '" + name + "' would be written outside the cache folder; the bundle is refused.");
+        }
+
+        return path;
+    }
+
+    private static void CheckDeclaredSize(ZipArchiveEntry entry)
+    {
+        long limit = entry.FullName == BundleManifest.EntryName ? BundleLimits.MaxManifestBytes : BundleLimits.MaxEntryBytes;
+        if (entry.Length > limit)
+        {
+            throw new BundleException("The archive entry '" + entry.FullName + "' unpacks to " + entry.Length + " bytes, more than the " + limit + " allowed; the bundle is refused.");
+        }
+
+        // Small entries may compress very well (runs of zeros in a texture); only a large one that came from
+        // almost nothing is taken for a bomb.
+        if (entry.Length > BundleLimits.RatioCheckFrom && entry.Length > entry.CompressedLength * BundleLimits.MaxCompressionRatio)
+        {
+            throw new BundleException("The archive entry '" + entry.FullName + "' inflates " + entry.CompressedLength + " bytes to " + entry.Length + ", more than " + BundleLimits.MaxCompressionRatio + " times; the bundle is refused.");
+        }
+    }
+
+    // Copies at most the declared size: an entry whose data runs on past its header is refused, whatever it says.
+    private static void Extract(ZipArchiveEntry entry, string path)
+    {
+        using Stream input = entry.Open();
+        using var output = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+        byte[] buffer = new byte[81920];
+        long left = entry.Length;
+        while (true)
+        {
+            int read = input.Read(buffer, 0, (int)Math.Min(buffer.Length, left + 1));
+            if (read == 0)
+            {
+                break;
+            }
+
+            if (read > left)
+            {
+                throw new BundleException("The archive entry '" + entry.FullName + "' holds more than the " + entry.Length + " bytes it declares; the bundle is refused.");
+            }
+
+            output.Write(buffer, 0, read);
+            left -= read;
+        }
+
+        if (left != 0)
+        {
+            throw new BundleException("The archive entry '" + entry.FullName + "' holds fewer bytes than it declares; the bundle is refused.");
+        }
+    }
+
+    private static void RemoveUnfinished(string partial)
+    {
+        try
+        {
+            if (Directory.Exists(partial))
+            {
+                Directory.Delete(partial, recursive: true);
+            }
+
+            // A first download that failed leaves no trace of its address either.
+            string addressFolder = Path.GetDirectoryName(partial)!;
+            if (Directory.Exists(addressFolder) && Directory.GetFileSystemEntries(addressFolder).Length == 0)
+            {
+                Directory.Delete(addressFolder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The reason the bundle failed matters more than the leftover; the next ClearAll retries.
+            EngineLog.LogWarning("An unfinished bundle could not be removed from the cache: " + e.Message);
         }
     }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Text.Json;
 
 namespace Engine.Bundles;
@@ -18,7 +19,7 @@ internal static class BundleJson
         {
             return JsonSerializer.Deserialize<T>(json, Options) ?? throw new BundleException(what + " is empty.");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             throw new BundleException(what + " is not valid: " + e.Message, e);
         }

@@ -53,6 +53,16 @@ public static class EngineLog
 
     public static void LogError(object? message) => Write(LogType.Error, TextOf(message), string.Empty);
 
+    /// <summary>
+    /// An error caused by <paramref name="exception"/>: the terminal shows "summary: message", the file and
+    /// the callbacks also get the exception's whole description, trace included.
+    /// </summary>
+    public static void LogError(string summary, Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogType.Error, summary + ": " + FirstLine(exception.Message), exception.ToString());
+    }
+
     public static void LogException(Exception? exception)
     {
         if (exception is null)
