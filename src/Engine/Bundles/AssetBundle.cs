@@ -128,6 +128,8 @@ public sealed class AssetBundle
                 {
                     throw new BundleException(what + ": object '" + item.Name + "' has a component without a type or settings.");
                 }
+
+                BundleJson.CheckSettings(component.Settings, what + ": object '" + item.Name + "'");
             }
         }
     }

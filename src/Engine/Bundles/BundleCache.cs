@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.IO.Compression;
 using System.Security.Cryptography;
@@ -145,9 +146,11 @@ public static class BundleCache
             }
 
             long total = 0;
+            var files = new HashSet<string>(StringComparer.Ordinal);
+            var folders = new HashSet<string>(StringComparer.Ordinal) { root };
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
-                TargetPath(root, entry.FullName);
+                CheckPlace(root, entry.FullName, files, folders);
                 CheckDeclaredSize(entry);
                 total += entry.Length;
                 if (total > BundleLimits.MaxUnpackedBytes)
@@ -183,6 +186,12 @@ public static class BundleCache
             throw new BundleException("The archive has an entry named '" + name.Replace("\0", "\\0", StringComparison.Ordinal) + "', which no file may be called; the bundle is refused.");
         }
 
+        // File systems allow 255 bytes a name; a name past that fails only when its file is created.
+        if (name.Length > BundleLimits.MaxEntryNameLength || LongestSegment(name) > 255)
+        {
+            throw new BundleException("The archive has an entry name longer than the file system allows ('" + name[..Math.Min(name.Length, 60)] + "...'); the bundle is refused.");
+        }
+
         string path = Path.GetFullPath(Path.Combine(root, name));
         if (!path.StartsWith(root, StringComparison.Ordinal))
         {
@@ -190,6 +199,43 @@ public static class BundleCache
         }
 
         return path;
+    }
+
+    private static int LongestSegment(string name)
+    {
+        int longest = 0;
+        foreach (string segment in name.Split('/'))
+        {
+            longest = Math.Max(longest, System.Text.Encoding.UTF8.GetByteCount(segment));
+        }
+
+        return longest;
+    }
+
+    // Two entries for one file, or a file where another entry needs a folder, would fail half way through.
+    private static void CheckPlace(string root, string name, HashSet<string> files, HashSet<string> folders)
+    {
+        string path = TargetPath(root, name).TrimEnd(Path.DirectorySeparatorChar);
+        bool isFolder = name.EndsWith('/');
+        if (files.Contains(path) || (!isFolder && folders.Contains(path)) || (!isFolder && !files.Add(path)))
+        {
+            throw new BundleException("The archive has two entries for '" + name + "'; the bundle is refused.");
+        }
+
+        if (isFolder)
+        {
+            folders.Add(path);
+        }
+
+        for (string? parent = Path.GetDirectoryName(path); parent is not null && parent.Length >= root.Length - 1; parent = Path.GetDirectoryName(parent))
+        {
+            if (files.Contains(parent))
+            {
+                throw new BundleException("The archive entry '" + name + "' lies inside another entry's file; the bundle is refused.");
+            }
+
+            folders.Add(parent);
+        }
     }
 
     private static void CheckDeclaredSize(ZipArchiveEntry entry)

@@ -21,6 +21,9 @@ public static class BundleLimits
     /// <summary>Most bytes of one scene description, which is read whole.</summary>
     public const long MaxSceneBytes = 16L * 1024 * 1024;
 
+    /// <summary>Longest entry name, in characters (each part of it is held to 255 bytes as well).</summary>
+    public const int MaxEntryNameLength = 1024;
+
     /// <summary>Most entries of a package.</summary>
     public const int MaxEntries = 4096;
 
