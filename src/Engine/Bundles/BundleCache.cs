@@ -254,7 +254,8 @@ public static class BundleCache
         }
     }
 
-    // Copies at most the declared size: an entry whose data runs on past its header is refused, whatever it says.
+    // Copies at most the declared size. The archive reader already stops there; this keeps the limit
+    // checked above true whatever reader is underneath.
     private static void Extract(ZipArchiveEntry entry, string path)
     {
         using Stream input = entry.Open();
