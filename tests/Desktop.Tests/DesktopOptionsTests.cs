@@ -12,7 +12,7 @@ public class DesktopOptionsTests
         DesktopOptions options = DesktopOptions.Parse(new[]
         {
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
-            "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
+            "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development", "--verbose",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -24,6 +24,7 @@ public class DesktopOptionsTests
         Assert.Equal("mock", options.Bridge);
         Assert.Equal(Engine.SystemLanguage.Russian, options.Language);
         Assert.True(options.Development);
+        Assert.True(options.Verbose);
         Assert.False(options.Headless);
     }
 

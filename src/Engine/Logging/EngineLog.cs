@@ -28,6 +28,7 @@ public static class EngineLog
     private static readonly ConcurrentQueue<PendingLine> Pending = new();
     private static TextWriter? _file;
     private static string? _filePath;
+    private static long _fileChars;
     private static int _mainThreadId = Environment.CurrentManagedThreadId;
     [ThreadStatic]
     private static bool _inCallback;
@@ -43,6 +44,12 @@ public static class EngineLog
 
     /// <summary>Echoes every line to standard error as the file has it, trace included (the --verbose option).</summary>
     public static bool Verbose { get; set; }
+
+    /// <summary>
+    /// Size at which the log file is set aside as "engine.log.1" (replacing an older one) and started
+    /// afresh, so a run that logs without end cannot fill the disk.
+    /// </summary>
+    public const long MaxFileChars = 16L * 1024 * 1024;
 
     /// <summary>Path of the log file, or none when lines go to standard error only.</summary>
     public static string? FilePath => _filePath;
@@ -128,13 +135,21 @@ public static class EngineLog
                 try
                 {
                     _file.WriteLine(Prefix(type) + text);
+                    _fileChars += text.Length + 16;
                     if (stackTrace.Length > 0)
                     {
                         _file.WriteLine(stackTrace);
+                        _fileChars += stackTrace.Length;
+                    }
+
+                    if (_fileChars > MaxFileChars)
+                    {
+                        RotateLocked();
                     }
                 }
-                catch (IOException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
+                    // A full disk or a vanished folder must not take the game down with its log.
                 }
             }
         }
@@ -162,9 +177,34 @@ public static class EngineLog
                 Directory.CreateDirectory(folder);
             }
 
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream) { AutoFlush = true };
-            _filePath = path;
+            if (File.Exists(path) && new FileInfo(path).Length > MaxFileChars)
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+
+            OpenLocked(path);
+        }
+    }
+
+    private static void OpenLocked(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _file = new StreamWriter(stream) { AutoFlush = true };
+        _filePath = path;
+        _fileChars = stream.Length;
+    }
+
+    private static void RotateLocked()
+    {
+        string path = _filePath!;
+        CloseFileLocked();
+        try
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+        finally
+        {
+            OpenLocked(path);
         }
     }
 

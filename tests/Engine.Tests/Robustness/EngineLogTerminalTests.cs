@@ -71,6 +71,25 @@ public sealed class EngineLogTerminalTests : IDisposable
         Assert.Contains(nameof(Thrown), terminal);
     }
 
+    [Fact]
+    public void LogFile_PastItsLimit_IsSetAsideAndStartedAfresh()
+    {
+        string line = new('x', 64 * 1024);
+        for (long written = 0; written <= EngineLog.MaxFileChars * 2; written += line.Length)
+        {
+            EngineLog.Log(line);
+        }
+
+        EngineLog.Log("the latest line");
+        EngineLog.CloseFile();
+
+        Assert.InRange(new FileInfo(_file).Length, 1, EngineLog.MaxFileChars + line.Length + 64);
+        Assert.InRange(new FileInfo(_file + ".1").Length, EngineLog.MaxFileChars / 2, EngineLog.MaxFileChars + line.Length + 64);
+        Assert.EndsWith("the latest line" + Environment.NewLine, File.ReadAllText(_file));
+        Assert.Empty(_terminal.ToString());
+        File.Delete(_file + ".1");
+    }
+
     private static Exception Thrown(Exception e)
     {
         try
