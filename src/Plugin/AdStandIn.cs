@@ -373,7 +373,7 @@ public sealed partial class AdStandIn
         BroadcastNow(kind, AdMessages.Ad(kind, "ready"));
         if (kind == ListenerKinds.Interstitial && interstitialListener is not null)
         {
-            NativeMessages.Send(interstitialListener, AdMessages.OnInterstitialLoaded);
+            StandInAnswers.Send(interstitialListener, AdMessages.OnInterstitialLoaded);
         }
     }
 
@@ -609,7 +609,7 @@ public sealed partial class AdStandIn
         string handler = ListenerKinds.HandlerOf(kind);
         foreach (string name in names)
         {
-            NativeMessages.Send(name, handler, text);
+            StandInAnswers.Send(name, handler, text);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Runtime.InteropServices;
+using System.Threading;
 
 namespace Engine.Java.Jni;
 
@@ -18,6 +19,11 @@ public sealed unsafe partial class Jvm
 {
     private const string CallSignature = "(Ljava/lang/String;Ljava/lang/String;[Ljava/lang/Object;)Ljava/lang/Object;";
     private const string SendMessageSignature = "(Ljava/lang/String;Ljava/lang/String;Ljava/lang/String;)V";
+
+    private static long _messagesFromJava;
+
+    /// <summary>Native messages queued by Java code through a registered "sendMessage".</summary>
+    public static long MessagesFromJava => Interlocked.Read(ref _messagesFromJava);
 
     /// <summary>Registers the native "call" of a Java class as a forward to the emulated class of the same name.</summary>
     /// <exception cref="JavaException">The class is missing or declares no such native method.</exception>
@@ -91,6 +97,7 @@ public sealed unsafe partial class Jvm
             }
 
             NativeMessages.Send(ReadString(env, objectName), ReadString(env, operation), text == IntPtr.Zero ? null : ReadString(env, text));
+            Interlocked.Increment(ref _messagesFromJava);
         }
         catch (Exception e)
         {
@@ -172,7 +179,7 @@ public sealed unsafe partial class Jvm
 
         if (env.IsInstanceOf(item, _cache.MapClass))
         {
-            var map = new JavaObject(BuiltInJavaClasses.HashMapName, JavaBackend.Emulated);
+            var map = JavaObject.NewEmulated(BuiltInJavaClasses.HashMapName);
             made.Add(map);
             JavaMethodId put = map.GetMethodId("put", "(Ljava/lang/Object;Ljava/lang/Object;)Ljava/lang/Object;");
             foreach (KeyValuePair<string, string> entry in ReadMapEntries(env, item))

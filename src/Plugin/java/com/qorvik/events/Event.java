@@ -22,7 +22,12 @@ public final class Event {
 
     private static native void sendMessage(String objectName, String operation, String text);
 
-    /** Queues a native message for the answer thread; the text may be null for an operation without one. */
+    /** Queues a native message without text for the answer thread. */
+    public static void post(String objectName, String operation) {
+        post(objectName, operation, null);
+    }
+
+    /** Queues a native message for the answer thread. */
     public static void post(String objectName, String operation, String text) {
         startAnswerThread();
         ANSWERS.add(new String[] {objectName, operation, text});
