@@ -50,7 +50,7 @@ public sealed class AdFlowTests
         Assert.Equal(1, run.Game.Presses);
         Assert.True(run.WaitUntil(() => run.Ad.CallStatic<bool>("isInterstitialReady")));
         Assert.Equal(backend == JavaBackend.Jvm, Engine.Java.Jni.Jvm.MessagesFromJava - fromJava >= run.Receiver.Messages.Count);
-        JvmAssert.Clean(run);
+        run.Jvm?.AssertClean();
     }
 
     [Fact]

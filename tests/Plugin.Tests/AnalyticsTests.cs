@@ -64,7 +64,7 @@ public sealed class AnalyticsTests
 
         Assert.Equal(Events.Length, DesktopPlugin.Analytics.EventCount);
         Assert.Equal(0, JavaVm.LiveObjectCount);
-        JvmAssert.Clean(run);
+        run.Jvm?.AssertClean();
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class ContractTests
 
         Assert.Empty(failures);
         Assert.Equal(0, JavaVm.LiveObjectCount);
-        JvmAssert.Clean(run);
+        run.Jvm?.AssertClean();
     }
 
     public static TheoryData<JavaBackend, string, string, Func<JavaClass, object?>> WrongCalls => WithBackends(new()
@@ -103,7 +103,7 @@ public sealed class ContractTests
             Assert.DoesNotContain("no static method with name=", e.Message, StringComparison.Ordinal);
         }
 
-        JvmAssert.Clean(run);
+        run.Jvm?.AssertClean();
     }
 
     [Fact]

@@ -29,12 +29,41 @@ internal static class TestJvm
 
     public static Jvm Vm => Created.Value.Vm ?? throw new InvalidOperationException(Unavailable);
 
+    // The plug-in's Java classes; their natives forward to whatever emulated class of the same name a test registered.
+    private static readonly string[] PluginClasses = ["com.qorvik.events.Event", "com.qorvik.analytics.EventGenerator"];
+
     /// <summary>Makes the real VM the Java bridge's backend until the scope ends.</summary>
     public static Scope Use()
     {
         Jvm vm = Vm;
         JavaBridge.UseJvm(vm.Options);
-        return new Scope();
+        if (PluginJar is not null)
+        {
+            foreach (string type in PluginClasses)
+            {
+                vm.RegisterForwarding(type);
+            }
+
+            vm.RegisterMessageSender(PluginClasses[0]);
+        }
+
+        return new Scope(Jvm.Output.LineCount);
+    }
+
+    /// <summary>
+    /// For a test run on both backends: none on the emulation; on the real VM, the scope of <see cref="Use"/>, or the
+    /// test is skipped when there is no VM or no plug-in jar.
+    /// </summary>
+    public static Scope? Enter(JavaBackend backend)
+    {
+        if (backend == JavaBackend.Emulated)
+        {
+            return null;
+        }
+
+        Xunit.Skip.If(Unavailable is not null, Unavailable);
+        Xunit.Skip.If(PluginJar is null, "The build made no plug-in jar (no JDK at build time).");
+        return Use();
     }
 
     private static (Jvm?, string?) Create()
@@ -49,8 +78,20 @@ internal static class TestJvm
         return (Jvm.Create(options), null);
     }
 
-    public readonly struct Scope : IDisposable
+    public sealed class Scope : IDisposable
     {
+        internal Scope(int outputMark) => OutputMark = outputMark;
+
+        /// <summary>The VM's output line count when the scope began.</summary>
+        public int OutputMark { get; }
+
+        /// <summary>No local reference is live on this thread and -Xcheck:jni reported nothing since the scope began.</summary>
+        public void AssertClean()
+        {
+            Xunit.Assert.Equal(0, Jvm.LiveLocalReferences);
+            Xunit.Assert.Empty(Jvm.Output.WarningsSince(OutputMark));
+        }
+
         public void Dispose() => JavaBridge.UseEmulation();
     }
 }

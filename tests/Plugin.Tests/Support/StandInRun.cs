@@ -19,18 +19,11 @@ internal sealed class StandInRun : IDisposable
 
     private const int MaxWaitFrames = 500;
 
-    private readonly TestJvm.Scope? _jvm;
 
     /// <param name="backend">The Java side the run's calls reach; the real VM's runs skip when there is no VM or no jar.</param>
     public StandInRun(JavaBackend backend = JavaBackend.Emulated)
     {
-        if (backend == JavaBackend.Jvm)
-        {
-            Skip.If(TestJvm.Unavailable is not null, TestJvm.Unavailable);
-            Skip.If(TestJvm.PluginJar is null, "The build made no plug-in jar (no JDK at build time).");
-            _jvm = TestJvm.Use();
-            OutputMark = Engine.Java.Jni.Jvm.Output.LineCount;
-        }
+        Jvm = TestJvm.Enter(backend);
 
         DataFolder = Path.Combine(Path.GetTempPath(), "plugin-tests-" + Guid.NewGuid().ToString("N"));
         Run = new TestRun();
@@ -51,8 +44,8 @@ internal sealed class StandInRun : IDisposable
 
     public TestRun Run { get; }
 
-    /// <summary>The VM's output line count when the run began (real VM only).</summary>
-    public int OutputMark { get; }
+    /// <summary>The real VM's scope, or none on the emulation.</summary>
+    public TestJvm.Scope? Jvm { get; }
 
     public string DataFolder { get; }
 
@@ -113,7 +106,7 @@ internal sealed class StandInRun : IDisposable
         Ad.Dispose();
         DesktopPlugin.Uninstall();
         Run.Dispose();
-        _jvm?.Dispose();
+        Jvm?.Dispose();
         if (Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);
