@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
+using System.Globalization;
 using System.Threading;
 using Engine.Java.Jni;
 
@@ -106,6 +107,8 @@ public static class JavaBridge
             StartTime = Stopwatch.GetElapsedTime(begin);
             _backend = JavaBackend.Jvm;
             FailureReason = null;
+            EngineLog.Log("Java: VM up in " + StartTime.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms ("
+                + vm.LibraryPath + (options.CheckJni ? ", -Xcheck:jni" : string.Empty) + ").");
 
             // The start thread was attached by the VM; it ends here.
             vm.DetachCurrentThread();
