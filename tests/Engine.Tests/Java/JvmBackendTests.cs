@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Threading;
 using Engine.Java;
 using Engine.Java.Jni;
@@ -148,6 +149,53 @@ public sealed class JvmBackendTests
         }
 
         Assert.NotEmpty(Jvm.Output.WarningsSince(printed));
+    }
+
+    [SkippableFact]
+    public void StartJvm_ACallMadeWhileItStarts_WaitsAndReachesTheVm()
+    {
+        Skip.If(TestJvm.Unavailable is not null, TestJvm.Unavailable);
+        Jvm vm = TestJvm.Vm;
+        JavaBridge.UseEmulation();
+        try
+        {
+            JavaBridge.StartJvm(vm.Options);
+
+            // On the emulation java.lang.Integer does not exist, so this only works once the start is waited for.
+            using var integer = new JavaClass("java.lang.Integer");
+            Assert.Equal(JavaBackend.Jvm, integer.Backend);
+            Assert.Equal(5, integer.CallStatic<int>("parseInt", "5"));
+            Assert.False(JavaBridge.IsStarting);
+        }
+        finally
+        {
+            JavaBridge.UseEmulation();
+        }
+    }
+
+    [Fact]
+    public void JvmLibrary_PrefersJavaHome_ThenVersion17_ThenAnyOtherInstalledJvm()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "jvms-" + Guid.NewGuid().ToString("N"));
+        string Lib(string home) => Path.Combine(root, home, "lib", "server", "libjvm.so");
+        try
+        {
+            foreach (string home in (string[])["java-11-openjdk-amd64", "java-17-openjdk-amd64", "mine"])
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Lib(home))!);
+                File.WriteAllText(Lib(home), string.Empty);
+            }
+
+            Assert.Equal(Lib("mine"), JvmLibrary.Find(Path.Combine(root, "mine"), root));
+            Assert.Equal(Lib("java-17-openjdk-amd64"), JvmLibrary.Find(Path.Combine(root, "nowhere"), root));
+            File.Delete(Lib("java-17-openjdk-amd64"));
+            Assert.Equal(Lib("java-11-openjdk-amd64"), JvmLibrary.Find(null, root));
+            Assert.Null(JvmLibrary.Find(null, Path.Combine(root, "nowhere")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     private static object? Static(string className, Func<JavaClass, object?> call)
