@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     [SkippableFact]
