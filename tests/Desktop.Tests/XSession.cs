@@ -179,7 +179,8 @@ internal sealed class XSession : IDisposable
         return output;
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The full path of a program on PATH; none when it is not installed.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {
