@@ -62,5 +62,4 @@ public class WindowTests
         Assert.True(colours.Count > 50, "The screenshot looks blank: " + colours.Count + " colours.");
         Directory.Delete(folder, recursive: true);
     }
-
 }
