@@ -33,6 +33,9 @@ public sealed class DesktopOptions
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
 
+        Keys: Escape is the back key (a card on top takes it first), F9 held shakes the device; in a tester's build
+        back-quote shows and hides the log console and F1 hides and shows the debug menu.
+
         Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error, 1 for a crash.
         """;
 

@@ -109,7 +109,7 @@ public sealed partial class AdStandIn
         }
     }
 
-    /// <summary>Stops the answer thread and takes the overlay and the pointer gate away (main thread).</summary>
+    /// <summary>Stops the answer thread and takes the overlay away (main thread).</summary>
     internal void Shutdown()
     {
         if (_disposed)
@@ -119,11 +119,6 @@ public sealed partial class AdStandIn
 
         _disposed = true;
         _answers.Dispose();
-        if (Runtime.InputSource is PointerGate gate)
-        {
-            Runtime.InputSource = gate.Inner;
-        }
-
         if (_overlay is { IsAlive: true } overlay)
         {
             ScreenLayers.Unregister(overlay.DrawList);
@@ -582,13 +577,6 @@ public sealed partial class AdStandIn
             sceneObject.MakePersistent();
             _overlay = sceneObject.AddComponent<AdOverlay>();
             _overlay.Bind(this, _settings);
-        }
-
-        // A new run brings its own input source; the gate goes around it again.
-        if (Runtime.InputSource is not PointerGate gate || !ReferenceEquals(gate.Overlay, _overlay))
-        {
-            IInputSource? inner = Runtime.InputSource is PointerGate old ? old.Inner : Runtime.InputSource;
-            Runtime.InputSource = new PointerGate(inner, _overlay);
         }
 
         return _overlay;
