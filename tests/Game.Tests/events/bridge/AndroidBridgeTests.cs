@@ -4,7 +4,6 @@ using System.Globalization;
 using System.Linq;
 using Engine;
 using Engine.Java;
-using Engine.Java.Jni;
 using Engine.Tests.Support;
 using VornEvents;
 using Xunit;
