@@ -18,6 +18,9 @@ public sealed class DesktopOptions
           --data-dir DIR             keep preferences, logs and analytics events in DIR
           --bridge NAME              native bridge of the plug-ins: android (over the desktop stand-in, the default),
                                      mock, uwp, mac, ios or tvos (the log-only bridges)
+          --java BACKEND             the Java side of the Android bridges: jvm (a real Java VM with the plug-in's jar,
+                                     the default where one loads) or emulated (the in-process emulation)
+          --java-check               run the Java VM with -Xcheck:jni (every JNI call checked, warnings printed)
           --streaming-assets PATH    read the configuration files from PATH (a folder, file:// or http:// address)
           --screenshot FILE          save a PNG of the window after the last frame (--frames), or after 60 frames
           --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
@@ -32,6 +35,9 @@ public sealed class DesktopOptions
           --verbose                  echo every line of the engine log to the terminal, traces included
                                      (otherwise only the first line of warnings and errors; the whole log
                                      is in logs/engine.log in the data folder)
+
+        Keys: Escape is the back key (a card on top takes it first), F9 held shakes the device; in a tester's build
+        back-quote shows and hides the log console and F1 hides and shows the debug menu.
 
         Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error,
         4 for a data folder that cannot be written (nor a temporary one in its place), 1 for a crash.
@@ -51,6 +57,11 @@ public sealed class DesktopOptions
 
     /// <summary>The native bridge chosen for the plug-ins.</summary>
     public string Bridge { get; private set; } = "android";
+
+    /// <summary>"jvm" or "emulated": the backend of the engine's Java bridge.</summary>
+    public string Java { get; private set; } = "jvm";
+
+    public bool JavaCheck { get; private set; }
 
     public string? StreamingAssets { get; private set; }
 
@@ -114,6 +125,18 @@ public sealed class DesktopOptions
                     }
 
                     options.Bridge = bridge;
+                    break;
+                case "--java":
+                    string java = Value(args, ref i, arg).ToLowerInvariant();
+                    if (java is not ("jvm" or "emulated"))
+                    {
+                        throw new FormatException("--java must be jvm or emulated, not '" + java + "'.");
+                    }
+
+                    options.Java = java;
+                    break;
+                case "--java-check":
+                    options.JavaCheck = true;
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, arg);

@@ -12,7 +12,8 @@ public class DesktopOptionsTests
         DesktopOptions options = DesktopOptions.Parse(new[]
         {
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
-            "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development", "--verbose",
+            "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
+            "--java", "Emulated", "--java-check", "--verbose",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -26,6 +27,9 @@ public class DesktopOptionsTests
         Assert.True(options.Development);
         Assert.True(options.Verbose);
         Assert.False(options.Headless);
+        Assert.Equal("emulated", options.Java);
+        Assert.True(options.JavaCheck);
+        Assert.Equal("jvm", DesktopOptions.Parse(Array.Empty<string>()).Java);
     }
 
     [Theory]
@@ -37,6 +41,7 @@ public class DesktopOptionsTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--fly")]
     [InlineData("--bridge", "carrier-pigeon")]
+    [InlineData("--java", "dalvik")]
     [InlineData("--language", "Klingon")]
     [InlineData("--language", "10")]
     public void Parse_BadOption_ThrowsReadableError(params string[] args)
