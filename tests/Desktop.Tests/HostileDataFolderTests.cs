@@ -14,6 +14,26 @@ public sealed class HostileDataFolderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    private static int Command(string name, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(name) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
+
     [Theory]
     [InlineData("a regular file")]
     [InlineData("its log file a folder")]
@@ -36,6 +56,36 @@ public sealed class HostileDataFolderTests : IDisposable
         string warning = Assert.Single(run.Problems());
         Assert.StartsWith("[warning] The data folder " + data + " cannot be used (", warning);
         Assert.Contains("instead", warning);
+    }
+
+    [SkippableTheory]
+    [InlineData("ro,size=1m", "falls back")]
+    [InlineData("size=64k", "is full")]
+    public void DataFolderOnAReadOnlyOrFullMount_RunsWithOneLine(string mountOptions, string outcome)
+    {
+        string mount = Path.Combine(_folder, "mount");
+        Directory.CreateDirectory(mount);
+        Skip.IfNot(OperatingSystem.IsLinux() && Command("mount", "-t", "tmpfs", "-o", mountOptions, "tmpfs", mount) == 0, "mounting a file system needs root");
+        try
+        {
+            string data = Path.Combine(mount, "data");
+            if (outcome == "is full")
+            {
+                Directory.CreateDirectory(data);
+                Command("sh", "-c", "head -c 1000000 /dev/zero > " + Path.Combine(mount, "filler"));
+            }
+
+            GameRun run = GameProcess.Run(["--frames", "60", "--data-dir", data]);
+
+            Assert.True(run.Status == 0, run.ToString());
+            Assert.False(run.ShowsTrace, run.ToString());
+            string line = Assert.Single(run.Problems());
+            Assert.Contains(outcome == "is full" ? "No space left on device" : "cannot be used (", line);
+        }
+        finally
+        {
+            Command("umount", mount);
+        }
     }
 
     [Fact]

@@ -277,7 +277,15 @@ public static class EngineLog
 
     private static void CloseFileLocked()
     {
-        _file?.Dispose();
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last buffered line cannot reach a full disk; the stream is closed all the same.
+        }
+
         _file = null;
         _filePath = null;
     }
