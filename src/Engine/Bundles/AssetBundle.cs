@@ -31,6 +31,7 @@ public sealed class AssetBundle
     public BundleComponentRegistry Registry { get; }
 
     /// <summary>Opens an unpacked bundle: reads its manifest and checks that every scene it lists is there.</summary>
+    /// <exception cref="BundleException">The manifest is missing, too large, not valid or lists a scene that is not there.</exception>
     public static AssetBundle Open(string folder, BundleComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -82,6 +83,7 @@ public sealed class AssetBundle
     public byte[] ReadBytes(string entry) => ReadLimited(EntryPath(entry), entry, BundleLimits.MaxEntryBytes);
 
     /// <summary>A PNG entry as a texture, decoded once and shared by every component that names it.</summary>
+    /// <exception cref="BundleException">The entry is missing or is not a readable PNG within the decoder's limits.</exception>
     public Texture LoadTexture(string entry)
     {
         if (!_textures.TryGetValue(entry, out Texture? texture))
@@ -98,6 +100,7 @@ public sealed class AssetBundle
     }
 
     /// <summary>The description of the named scene.</summary>
+    /// <exception cref="BundleException">There is no such scene, or its description is too large, not valid, or holds nulls or bad text.</exception>
     public SceneData LoadSceneData(string name)
     {
         BundleSceneInfo scene = FindScene(name) ?? throw new BundleException("The bundle '" + Name + "' holds no scene '" + name + "'.");
