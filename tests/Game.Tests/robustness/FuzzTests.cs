@@ -10,12 +10,12 @@ public sealed class FuzzTests
 {
     public static TheoryData<string, int> Readers() => new()
     {
-        { "json", 20_000 },
-        { "node", 20_000 },
-        { "xml", 20_000 },
-        { "config", 10_000 },
-        { "png", 10_000 },
-        { "bundle", 1_500 },
+        { "json", 60_000 },
+        { "node", 40_000 },
+        { "xml", 40_000 },
+        { "config", 40_000 },
+        { "png", 20_000 },
+        { "bundle", 5_000 },
     };
 
     [Theory]
