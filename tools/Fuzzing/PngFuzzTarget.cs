@@ -92,8 +92,9 @@ public sealed class PngFuzzTarget : FuzzTarget
                     inflate.CopyTo(buffer);
                     raw = buffer.ToArray();
                 }
-                catch (InvalidDataException)
+                catch (Exception e) when (e is InvalidDataException or IOException)
                 {
+                    // A mutant's stream may be no zlib at all (or ask for a preset dictionary).
                     break;
                 }
 
