@@ -23,6 +23,7 @@ public sealed class DesktopOptions
           --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
           --language NAME            play in this language instead of the system's (English, Russian, Korean, ...)
           --development              a development build: diagnostics on screen
+          --mute                     start without sound (no audio device is opened)
           --autoplay                 a bot plays from the main menu to a win (watch it, or time it)
           --bundle-scene NAME        a bundle build: the start-up host opens scene NAME from the asset bundle
                                      of the streaming-assets folder (AssetBundles/Linux) after downloading it
@@ -63,6 +64,9 @@ public sealed class DesktopOptions
     public SystemLanguage? Language { get; private set; }
 
     public bool Development { get; private set; }
+
+    /// <summary>Run silent on purpose: the window opens no audio device.</summary>
+    public bool Mute { get; private set; }
 
     public bool Autoplay { get; private set; }
 
@@ -145,6 +149,9 @@ public sealed class DesktopOptions
                     break;
                 case "--development":
                     options.Development = true;
+                    break;
+                case "--mute":
+                    options.Mute = true;
                     break;
                 case "--unpaced":
                     options.Unpaced = true;
