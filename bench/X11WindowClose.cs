@@ -16,9 +16,11 @@ internal static class X11WindowClose
     // XEvent is a union of 24 longs; the client message fields sit at these offsets on 64-bit Linux.
     private const int EventSize = 24 * 8;
 
-    public static bool Send(ulong window)
+    /// <param name="window">The window's X id.</param>
+    /// <param name="displayName">The X display, or none for DISPLAY's.</param>
+    public static bool Send(ulong window, string? displayName = null)
     {
-        IntPtr display = XOpenDisplay(IntPtr.Zero);
+        IntPtr display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero)
         {
             return false;
@@ -48,7 +50,7 @@ internal static class X11WindowClose
     }
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string? name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

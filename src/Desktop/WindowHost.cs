@@ -64,7 +64,7 @@ public static class WindowHost
             Clock = new RealClock(),
             BuildList = build,
             FirstScene = firstScene,
-            InputSource = Autoplay.Wrap(options.Autoplay, new RaylibInputSource()),
+            InputSource = Autoplay.Wrap(options.Autoplay, new RaylibInputSource(), options.AutoplayLoses),
             BeforeFirstScene = () => GameHost.ApplyFacts(options),
         });
         if (audio is not null)

@@ -15,6 +15,9 @@ public sealed class SceneCustomCode : SceneContent
     {
         CustomResourcesManager host = new SceneObject("CustomResourcesManager").AddComponent<CustomResourcesManager>();
         host.shouldLoadNextScene = false;
+
+        // A full-screen ad freezes the game and silences it until the ad closes.
+        host.vornEventsAutoPause = true;
         BundleBuild.ConfigureHost(host);
         MainMenuScene.Build();
     }
