@@ -25,6 +25,12 @@ public sealed class GameWindowRun : IDisposable
     private ulong _window;
 
     public GameWindowRun(SoundRig rig, string dataDir, params string[] args)
+        : this(rig, dataDir, [], args)
+    {
+    }
+
+    /// <param name="environment">Variables set for the game on top of the rig's (or over them).</param>
+    public GameWindowRun(SoundRig rig, string dataDir, (string Name, string Value)[] environment, params string[] args)
     {
         _rig = rig;
         _log = Path.Combine(dataDir, "logs", "engine.log");
@@ -40,6 +46,11 @@ public sealed class GameWindowRun : IDisposable
         start.Environment["DISPLAY"] = rig.Display;
         start.Environment["PULSE_SERVER"] = rig.PulseServer;
         start.Environment["PULSE_SINK"] = SoundRig.SinkName;
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         _game = Process.Start(start)!;
         _game.OutputDataReceived += (_, e) => Keep(e.Data);
         _game.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -100,6 +111,13 @@ public sealed class GameWindowRun : IDisposable
 
             Thread.Sleep(10);
         }
+    }
+
+    /// <summary>Waits for the game to end by itself (--frames).</summary>
+    public void WaitForExit()
+    {
+        Xunit.Assert.True(_game.WaitForExit(60_000), "The game did not end within a minute. Output:\n" + Output);
+        _game.WaitForExit();
     }
 
     /// <summary>Presses and releases the left button at a point of the window; the time of the release.</summary>

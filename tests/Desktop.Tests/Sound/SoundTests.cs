@@ -134,6 +134,36 @@ public class SoundTests : IClassFixture<SoundRig>
         Directory.Delete(data, recursive: true);
     }
 
+    [SkippableFact]
+    public void NoDevice_RunsSilentWithOneWarning_AndMuteWithoutAny()
+    {
+        Skip.If(_rig.Unavailable is not null, _rig.Unavailable);
+        string data = NewDataFolder();
+        string emptyAlsaConfig = Path.Combine(data, "asound.conf");
+        File.WriteAllText(emptyAlsaConfig, string.Empty);
+
+        // No sound server to reach and an ALSA without devices: every backend of the sound library fails.
+        (string, string)[] noDevice = [("PULSE_SERVER", "unix:" + Path.Combine(data, "no-such-socket")), ("ALSA_CONFIG_PATH", emptyAlsaConfig)];
+        using (var run = new GameWindowRun(_rig, data, noDevice, "--frames", "30"))
+        {
+            run.WaitForExit();
+            Assert.True(run.ExitCode == 0, "Exit status " + run.ExitCode + ":\n" + run.Output);
+            string[] lines = run.Output.Split('\n');
+            Assert.Single(lines, l => l.Contains("No audio device", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Contains("ALSA", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        }
+
+        using (var run = new GameWindowRun(_rig, data, "--frames", "30", "--mute"))
+        {
+            run.WaitForExit();
+            Assert.True(run.ExitCode == 0, "Exit status " + run.ExitCode + ":\n" + run.Output);
+            Assert.DoesNotContain("No audio device", run.Output);
+        }
+
+        Assert.Contains("Sound is off (--mute).", File.ReadAllText(Path.Combine(data, "logs", "engine.log")));
+        Directory.Delete(data, recursive: true);
+    }
+
     private static void AssertLevel(SinkRecording recording, double from, double to, bool audible, string what)
     {
         double level = recording.LevelDb(from, to);
