@@ -14,6 +14,7 @@ public class DesktopOptionsTests
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
             "--mute", "--autoplay-lose", "--max-score", "3", "--ads-close-after", "2.5",
+            "--java", "Emulated", "--java-check",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -30,6 +31,9 @@ public class DesktopOptionsTests
         Assert.Equal(3, options.MaxScore);
         Assert.Equal(2.5, options.AdsCloseAfter);
         Assert.False(options.Headless);
+        Assert.Equal("emulated", options.Java);
+        Assert.True(options.JavaCheck);
+        Assert.Equal("jvm", DesktopOptions.Parse(Array.Empty<string>()).Java);
     }
 
     [Theory]
@@ -41,6 +45,7 @@ public class DesktopOptionsTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--fly")]
     [InlineData("--bridge", "carrier-pigeon")]
+    [InlineData("--java", "dalvik")]
     [InlineData("--language", "Klingon")]
     [InlineData("--language", "10")]
     [InlineData("--max-score", "0")]
