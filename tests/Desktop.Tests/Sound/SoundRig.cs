@@ -19,6 +19,12 @@ public sealed class SoundRig : IDisposable
 
     public SoundRig()
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            Unavailable = "the sound test runs on Linux only.";
+            return;
+        }
+
         foreach (string tool in new[] { "pulseaudio", "pactl", "parec", "Xvfb", "xdotool" })
         {
             if (FindOnPath(tool) is null)
