@@ -27,7 +27,7 @@ public sealed class SoundRig : IDisposable
 
         foreach (string tool in new[] { "pulseaudio", "pactl", "parec", "Xvfb", "xdotool" })
         {
-            if (FindOnPath(tool) is null)
+            if (XSession.FindOnPath(tool) is null)
             {
                 Unavailable = tool + " is not installed (Debian: apt-get install pulseaudio pulseaudio-utils xvfb xdotool).";
                 return;
@@ -115,20 +115,6 @@ public sealed class SoundRig : IDisposable
             {
             }
         }
-    }
-
-    public static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 
     private static Process Start(ProcessStartInfo start) => Process.Start(start)!;

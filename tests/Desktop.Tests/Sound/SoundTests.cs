@@ -8,6 +8,7 @@ namespace Desktop.Tests.Sound;
 /// What a player hears: the game in its window on a private PulseAudio server, its sound recorded from
 /// the server's null sink and measured around the clicks and game events that should make or stop it.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class SoundTests : IClassFixture<SoundRig>
 {
     // Music and effects play at -7 to -25 dB of full scale; a sink nothing plays into gives digital zero.
