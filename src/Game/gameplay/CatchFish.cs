@@ -32,8 +32,9 @@ public class CatchFish : Component
 
     public bool ready = true;
 
-    // Score texts made once, so a catch does not build a string.
+    // Score texts made once per goal, so a catch does not build a string; remade when maxScore changes.
     private string[] scoreTexts = [];
+    private int textsMaxScore = -1;
 
     public void Click()
     {
@@ -56,11 +57,7 @@ public class CatchFish : Component
     {
         timer = maxTime;
         score = 0;
-        scoreTexts = new string[System.Math.Max(0, maxScore) + 1];
-        for (int i = 0; i < scoreTexts.Length; i++)
-        {
-            scoreTexts[i] = ScoreText(i, maxScore);
-        }
+        MakeScoreTexts();
     }
 
     protected override void Update()
@@ -84,6 +81,11 @@ public class CatchFish : Component
         progressComparerer += ThresholdStep;
         if (scoreLabel is not null)
         {
+            if (textsMaxScore != maxScore)
+            {
+                MakeScoreTexts();
+            }
+
             scoreLabel.text = score >= 0 && score < scoreTexts.Length ? scoreTexts[score] : ScoreText(score, maxScore);
         }
 
@@ -101,6 +103,16 @@ public class CatchFish : Component
         EngineLog.Log("Lose!");
         Menu()?.OnLost();
         PlaySound(LoseSound);
+    }
+
+    private void MakeScoreTexts()
+    {
+        textsMaxScore = maxScore;
+        scoreTexts = new string[System.Math.Max(0, maxScore) + 1];
+        for (int i = 0; i < scoreTexts.Length; i++)
+        {
+            scoreTexts[i] = ScoreText(i, maxScore);
+        }
     }
 
     private static string ScoreText(int score, int maxScore) =>
