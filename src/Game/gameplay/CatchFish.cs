@@ -6,7 +6,7 @@ using Engine.UI;
 /// and raises the threshold; a tap below it loses. After a catch the button is dead for <see cref="maxTime"/>
 /// seconds of scaled time; <see cref="maxScore"/> catches win.
 /// </summary>
-public class CatchFish : Component
+public class CatchFish : Component, IRoundScore
 {
     public const string RodClip = "udochka_vitashil";
     public const string CatchSound = "poimali_riby";
@@ -35,6 +35,10 @@ public class CatchFish : Component
     // Score texts made once per goal, so a catch does not build a string; remade when maxScore changes.
     private string[] scoreTexts = [];
     private int textsMaxScore = -1;
+
+    int IRoundScore.Catches => score;
+
+    int IRoundScore.Goal => maxScore;
 
     public void Click()
     {

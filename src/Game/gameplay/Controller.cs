@@ -8,7 +8,7 @@ using Engine.Gui;
 /// button while the marker is above the threshold. Each catch throws a fish through the "Generate"
 /// message to its own scene object.
 /// </summary>
-public class Controller : Component
+public class Controller : Component, IRoundScore
 {
     public const string GenerateMessage = "Generate";
     private const int WinScore = 25;
@@ -40,6 +40,10 @@ public class Controller : Component
     private readonly GUIContent buttonContent = new();
     private RandomRange? bar;
     private float shownScore = float.NaN;
+
+    int IRoundScore.Catches => (int)score;
+
+    int IRoundScore.Goal => WinScore;
 
     protected override void Awake()
     {

@@ -51,6 +51,7 @@ public class FishingGameBuilder : Component
 
         var gameObject = new SceneObject("Fishing Game");
         CatchFish game = gameObject.AddComponent<CatchFish>();
+        menu.GetComponent<RoundResult>()!.source = game;
         game.maxScore = maxScore;
         game.maxTime = maxTime;
         RandomRange bar = FishingSceneBuilder.BuildBar(camera, game);

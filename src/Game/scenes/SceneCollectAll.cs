@@ -46,6 +46,7 @@ public sealed class SceneCollectAll : SceneContent
 
         BuildFish();
         BuildHud(hud, collector);
+        menu.GetComponent<RoundResult>()!.source = collector;
     }
 
     private static void BuildPond()

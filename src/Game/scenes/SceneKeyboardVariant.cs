@@ -41,6 +41,7 @@ public sealed class SceneKeyboardVariant : SceneContent
         controller.AmbientSound = ambience;
         controller.myGui = ButtonSkin();
         player.SetActive(true);
+        menu.GetComponent<RoundResult>()!.source = controller;
 
         UIWidget hint = FishingSceneBuilder.Hint(hud, "Space / [tap_hint]");
         player.AddComponent<HudVisibility>().targets = [hint.SceneObject, bar.Transform.Parent!.SceneObject];
