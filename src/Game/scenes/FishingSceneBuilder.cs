@@ -321,9 +321,18 @@ public static class FishingSceneBuilder
         UILabel score = ScorePanel(hud, "Score", "0/" + game.maxScore);
         game.scoreLabel = score;
 
+        return CatchButton(hud, game);
+    }
+
+    /// <summary>
+    /// The round catch button bound to <see cref="CatchFish.Click"/>: bottom right on a landscape screen,
+    /// bottom centre on a portrait one, with its dead-time ring and "not yet" cue.
+    /// </summary>
+    public static UIButton CatchButton(UIWidget hud, CatchFish game)
+    {
         UIAnchors landscape = UIAnchors.Box(1f, 0f, 280, 280, -230, 225);
         UIAnchors portrait = UIAnchors.Box(0.5f, 0f, 220, 220, 0, 122);
-        UIButton button = UIFactory.Button(hud, CatchButtonName, landscape, FishingArt.CatchButton, Color.White, depth: 12, onClick: game.Click);
+        UIButton button = UIFactory.Button(hud, CatchButtonName, landscape, FishingArt.CatchButton, Color.White, depth: 12);
         OrientedAnchors orient = button.AddComponent<OrientedAnchors>();
         orient.widget = button.Widget;
         orient.landscape = landscape;
@@ -332,6 +341,15 @@ public static class FishingSceneBuilder
         press.pressedScale = new Vector3(0.92f, 0.92f, 1f);
         button.onPress.Add(press.OnPress);
         button.onRelease.Add(press.OnRelease);
+
+        CatchCooldown cooldown = button.AddComponent<CatchCooldown>();
+        cooldown.game = game;
+        cooldown.face = button.SceneObject.GetComponent<UISprite>();
+        cooldown.ring = UIFactory.Add<CooldownRing>(button, "Cooldown Ring", UIAnchors.Fill, ring => ring.depth = 13);
+
+        // The cue sees the tap before the game does.
+        button.onClick.Add(cooldown.OnTap);
+        button.onClick.Add(game.Click);
         return button;
     }
 
