@@ -99,8 +99,7 @@ public class CatchCooldown : Component
             }
 
             ring.fraction = dead ? Remaining : 1f;
-            ring.litColor = dead ? Color.White : Color.White.WithAlpha(flash / FlashSeconds);
-            ring.unlitColor = new Color(0f, 0f, 0f, dead ? 0.35f : 0f);
+            ring.color = dead ? Color.White : Color.White.WithAlpha(flash / FlashSeconds);
         }
     }
 }

@@ -13,12 +13,12 @@ public class CooldownRing : UIWidget
     /// <summary>Share of the ring that is lit, 0 to 1.</summary>
     public float fraction;
 
-    public Color litColor = Color.White;
+    public Color litColor = new(1f, 0.93f, 0.45f);
 
-    public Color unlitColor = new(0f, 0f, 0f, 0.35f);
+    public Color unlitColor = new(0.05f, 0.1f, 0.2f, 0.45f);
 
     /// <summary>Ring thickness as a share of the rectangle's smaller side.</summary>
-    public float thickness = 0.07f;
+    public float thickness = 0.085f;
 
     /// <summary>The number of lit segments for a share <paramref name="share"/> of the ring: none at 0, all at 1, at least one for any share above 0.</summary>
     public static int LitSegments(float share) => share <= 0f ? 0 : Math.Clamp((int)MathF.Ceiling(share * Segments), 1, Segments);

@@ -71,6 +71,14 @@ public static class FishingSceneBuilder
         lake.Material.MainTextureScale = new Vector2(7f, 6f);
         lake.SceneObject.AddComponent<WaterSimpleScript>().offestValue = new Vector2(0.0007f, 0.0013f);
 
+        // The open water between the shores: a fish that lands here splashes and slips under.
+        LakeSurface surface = lake.SceneObject.AddComponent<LakeSurface>();
+        surface.objectTag = FishTag;
+        surface.level = 0f;
+        surface.min = new Vector2(-12f, -4.5f);
+        surface.max = new Vector2(12f, 22f);
+        surface.splashTemplate = LakeSplashTemplate();
+
         // Near shore with the jetty, side shores and the far shore with hills, trees and a windmill.
         Shore("Near Shore", new Vector3(0f, -0.45f, -9f), new Vector3(44f, 1f, 9f), new Color(0.85f, 0.78f, 0.55f));
         Shore("Near Grass", new Vector3(0f, -0.38f, -11.5f), new Vector3(44f, 1f, 5f), Grass);
@@ -286,6 +294,28 @@ public static class FishingSceneBuilder
         return spawner;
     }
 
+    /// <summary>A splash on the lake: a widening ring on the water and droplets flung up and out, gone within a second.</summary>
+    public static SceneObject LakeSplashTemplate()
+    {
+        var splash = new SceneObject("Lake Splash");
+        splash.SetActive(false);
+        splash.AddComponent<LifetimeDestroyer>().LifeTime = 0.8f;
+        Transform ripple = Props.Group("Ripple", splash.Transform, new Vector3(0f, 0.02f, 0f));
+        ripple.SceneObject.AddComponent<SplashRipple>();
+        Props.Mesh("Ring", ripple, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(1f, 0.02f, 1f), new Color(0.85f, 0.93f, 1f), unlit: true);
+        Props.Mesh("Hole", ripple, PrimitiveMesh.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(0.8f, 0.02f, 0.8f), new Color(0.3f, 0.55f, 0.85f), unlit: true);
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = i * (MathF.PI * 2f / 10f);
+            float speed = 1.1f + (i % 3 * 0.35f);
+            MeshRenderer drop = Props.Mesh("Droplet", splash.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 0.05f, 0f), new Vector3(0.11f, 0.11f, 0.11f), i % 2 == 0 ? Color.White : new Color(0.7f, 0.88f, 1f), unlit: true);
+            Rigidbody body = drop.SceneObject.AddComponent<Rigidbody>();
+            body.Velocity = new Vector3(MathF.Cos(angle) * speed, 2.6f + (i % 2 * 0.8f), MathF.Sin(angle) * speed);
+        }
+
+        return splash;
+    }
+
     /// <summary>A thrown fish with a rigid body, tumbling and gone after a few seconds; inactive until copied.</summary>
     public static SceneObject FishTemplate(string name, Color body, Color fin)
     {
@@ -345,7 +375,9 @@ public static class FishingSceneBuilder
         CatchCooldown cooldown = button.AddComponent<CatchCooldown>();
         cooldown.game = game;
         cooldown.face = button.SceneObject.GetComponent<UISprite>();
-        cooldown.ring = UIFactory.Add<CooldownRing>(button, "Cooldown Ring", UIAnchors.Fill, ring => ring.depth = 13);
+        // Just outside the button's white rim, where it reads on the face and on the scene.
+        var around = new UIAnchors(new UIAnchor(0f, -26), new UIAnchor(1f, 26), new UIAnchor(0f, -26), new UIAnchor(1f, 26));
+        cooldown.ring = UIFactory.Add<CooldownRing>(button, "Cooldown Ring", around, ring => ring.depth = 13);
 
         // The cue sees the tap before the game does.
         button.onClick.Add(cooldown.OnTap);
