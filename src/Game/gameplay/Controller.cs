@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.Gui;
 
@@ -38,6 +39,9 @@ public class Controller : Component, IRoundScore
     private readonly List<IGenerateReceiver> receivers = new();
     private readonly GUIContent scoreContent = new();
     private readonly GUIContent buttonContent = new();
+    private readonly GUIContent noContent = new();
+    private GUIStyle? scoreBoxStyle;
+    private Rect scoreBox;
     private RandomRange? bar;
     private float shownScore = float.NaN;
 
@@ -128,13 +132,27 @@ public class Controller : Component, IRoundScore
 
         int w = Screen.Width;
         int h = Screen.Height;
+        GUIStyle scoreStyle = style ?? GUI.Skin.Label;
         if (score != shownScore)
         {
             shownScore = score;
             scoreContent.Text = score.ToString(CultureInfo.InvariantCulture);
+            Vector2 size = scoreStyle.CalcSize(scoreContent);
+            scoreBox = new Rect(-14f, -6f, size.X + 28f, size.Y + 12f);
         }
 
-        GUI.Label(new Rect(w / 8, 10, 100, 100), scoreContent, style ?? GUI.Skin.Label);
+        // The pause, win and loss screens stand alone: the controls of the game give way to them.
+        if (NGameMenu.Instance is { IsAlive: true } menu && menu.State != NGameMenuState.Normal)
+        {
+            Catch = false;
+            GUI.Skin = passSkin;
+            return;
+        }
+
+        // A dark box under the number, so it reads on the pale sky.
+        scoreBoxStyle ??= ScoreBoxStyle();
+        GUI.Box(new Rect((w / 8) + scoreBox.X, 10 + scoreBox.Y, scoreBox.Width, scoreBox.Height), noContent, scoreBoxStyle);
+        GUI.Label(new Rect(w / 8, 10, 100, 100), scoreContent, scoreStyle);
         bool pressed = false;
         if (knopka is not null)
         {
@@ -144,6 +162,13 @@ public class Controller : Component, IRoundScore
 
         Catch = pressed;
         GUI.Skin = passSkin;
+    }
+
+    private static GUIStyle ScoreBoxStyle()
+    {
+        var box = new GUIStyle { Name = "score box" };
+        box.Normal = new GUIStyleState { BackgroundColor = new Color(0.02f, 0.12f, 0.25f, 0.62f), BorderColor = new Color(1f, 1f, 1f, 0.35f) };
+        return box;
     }
 
     private void Caught(float thresholdStep)
