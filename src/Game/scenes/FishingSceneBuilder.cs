@@ -402,10 +402,10 @@ public static class FishingSceneBuilder
         return label;
     }
 
-    /// <summary>A localised hint line under the score, fitted to the screen's width.</summary>
-    public static UIWidget Hint(UIWidget hud, string text)
+    /// <summary>A localised hint line under the score, <paramref name="fromTop"/> design pixels below the top, fitted to the screen's width.</summary>
+    public static UIWidget Hint(UIWidget hud, string text, int fromTop = 190)
     {
-        UIAnchors landscape = UIAnchors.Box(0.5f, 1f, 900, 64, 0, -190);
+        UIAnchors landscape = UIAnchors.Box(0.5f, 1f, 900, 64, 0, -fromTop);
         LocalizedUILabel hint = MenuWidgets.Label(hud, "Hint", landscape, text, 46, Color.White, depth: 12);
         hint.effect = UILabelEffect.Outline;
         hint.effectColor = new Color(0.05f, 0.15f, 0.3f);
@@ -413,7 +413,7 @@ public static class FishingSceneBuilder
         OrientedAnchors place = hint.AddComponent<OrientedAnchors>();
         place.widget = hint;
         place.landscape = landscape;
-        place.portrait = UIAnchors.Box(0.5f, 1f, 560, 56, 0, -190);
+        place.portrait = UIAnchors.Box(0.5f, 1f, 560, 56, 0, -fromTop);
         return hint;
     }
 
