@@ -65,7 +65,9 @@ public sealed class SceneFishing : SceneContent
         spinner.AddComponent<LoadingIndicator>().speed = -300f;
         menu.loadingIndicator = spinner.SceneObject;
 
-        UISprite bannerFrame = UIFactory.Sprite(holder, "Banner", UIAnchors.Stretch(0f, 1f, 0f, 0f), null, new Color(0.02f, 0.1f, 0.2f, 0.55f), depth: 50);
+        // The band only frames the plug-in's banner, which draws itself above the game; with no banner
+        // shown the scene runs on through it.
+        UISprite bannerFrame = UIFactory.Sprite(holder, "Banner", UIAnchors.Stretch(0f, 1f, 0f, 0f), null, Color.Clear, depth: 50);
         banner.menuWidget = panel;
         banner.userWidget = content;
         banner.bannerWidget = bannerFrame;

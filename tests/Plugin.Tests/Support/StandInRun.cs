@@ -19,7 +19,7 @@ internal sealed class StandInRun : IDisposable
 
     private const int MaxWaitFrames = 500;
 
-    public StandInRun()
+    public StandInRun(double adSeconds = 0.1)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "plugin-tests-" + Guid.NewGuid().ToString("N"));
         Run = new TestRun();
@@ -28,7 +28,7 @@ internal sealed class StandInRun : IDisposable
         {
             LoadDelaySeconds = 0.02,
             AnswerDelaySeconds = 0.01,
-            AdSeconds = 0.1,
+            AdSeconds = adSeconds,
             Clock = Clock,
         };
         DesktopPlugin.Install(DataFolder, Settings);
