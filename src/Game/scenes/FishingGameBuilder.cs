@@ -59,6 +59,7 @@ public class FishingGameBuilder : Component
         GenerateFish spawner = FishingSceneBuilder.BuildSpawner();
         spawner.strength = fishStrength;
         game.fishingRod = FishingSceneBuilder.BuildRod(spawner);
+        FishingSceneBuilder.BuildLakeSurface();
 
         UIWidget hint = FishingSceneBuilder.Hint(hud, hintText);
         game.scoreLabel = FishingSceneBuilder.ScorePanel(hud, "Score", "0/" + game.maxScore);

@@ -46,6 +46,7 @@ public static class FishingSceneBuilder
 
         GenerateFish spawner = BuildSpawner();
         game.fishingRod = BuildRod(spawner);
+        BuildLakeSurface();
 
         UIButton button = BuildHud(hud, game, out UIWidget hint);
         gameObject.AddComponent<HudVisibility>().targets = [button.SceneObject, game.scoreLabel!.Transform.Parent!.SceneObject, hint.SceneObject, bar.Transform.Parent!.SceneObject];
@@ -70,14 +71,6 @@ public static class FishingSceneBuilder
         lake.Material.MainTexture = ProceduralTextures.Water();
         lake.Material.MainTextureScale = new Vector2(7f, 6f);
         lake.SceneObject.AddComponent<WaterSimpleScript>().offestValue = new Vector2(0.0007f, 0.0013f);
-
-        // The open water between the shores: a fish that lands here splashes and slips under.
-        LakeSurface surface = lake.SceneObject.AddComponent<LakeSurface>();
-        surface.objectTag = FishTag;
-        surface.level = 0f;
-        surface.min = new Vector2(-12f, -4.5f);
-        surface.max = new Vector2(12f, 22f);
-        surface.splashTemplate = LakeSplashTemplate();
 
         // Near shore with the jetty, side shores and the far shore with hills, trees and a windmill.
         Shore("Near Shore", new Vector3(0f, -0.45f, -9f), new Vector3(44f, 1f, 9f), new Color(0.85f, 0.78f, 0.55f));
@@ -292,6 +285,21 @@ public static class FishingSceneBuilder
         spawner.target = spawnPoint.Transform;
         spawner.strength = new Vector3(2.6f, 7.4f, 3.8f);
         return spawner;
+    }
+
+    /// <summary>
+    /// The water line of the lake between the shores: a fish that lands there splashes and slips under.
+    /// Game content rather than scenery, so a bundle of the scenery leaves it to the game's builder.
+    /// </summary>
+    public static LakeSurface BuildLakeSurface()
+    {
+        LakeSurface surface = new SceneObject("Lake Surface").AddComponent<LakeSurface>();
+        surface.objectTag = FishTag;
+        surface.level = 0f;
+        surface.min = new Vector2(-12f, -4.5f);
+        surface.max = new Vector2(12f, 22f);
+        surface.splashTemplate = LakeSplashTemplate();
+        return surface;
     }
 
     /// <summary>A splash on the lake: a widening ring on the water and droplets flung up and out, gone within a second.</summary>

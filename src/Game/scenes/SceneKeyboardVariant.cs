@@ -19,6 +19,7 @@ public sealed class SceneKeyboardVariant : SceneContent
         Camera camera = FishingSceneBuilder.BuildScenery();
         RandomRange bar = FishingSceneBuilder.BuildBar(camera, null);
         Transform rod = FishingSceneBuilder.BuildRod(null);
+        FishingSceneBuilder.BuildLakeSurface();
 
         var ambienceObject = new SceneObject("Lake Ambience");
         AudioSource ambience = ambienceObject.AddComponent<AudioSource>();
