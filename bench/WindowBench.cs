@@ -26,6 +26,7 @@ internal static class WindowBench
         string game = Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll");
         string data = Path.Combine(Path.GetTempPath(), "bench-data-" + Environment.ProcessId);
         var menuFirst = new List<double>();
+        var menuEmulated = new List<double>();
         var gameFirst = new List<double>();
         var gameFrame = new List<double>();
         var bareFirst = new List<double>();
@@ -37,7 +38,9 @@ internal static class WindowBench
             Measure(game, new[] { "--scene", "SceneDemo", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data }, gameFirst, gameFrame);
             if (mode == "startup")
             {
-                Measure(game, new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data }, menuFirst, new List<double>());
+                // The real Java VM is the default; the emulation shows what starting it costs.
+                Measure(game, new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data, "--java", "jvm" }, menuFirst, new List<double>());
+                Measure(game, new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data, "--java", "emulated" }, menuEmulated, new List<double>());
             }
         }
 
@@ -45,7 +48,10 @@ internal static class WindowBench
         if (mode == "startup")
         {
             Report("process start to first drawn frame (ms)", Median(gameFirst), Median(bareFirst), 1.5);
-            Console.WriteLine("    the game's main menu (start-up host, plug-ins, menu) " + Median(menuFirst).ToString("F2", CultureInfo.InvariantCulture) + " (budget 1000)");
+            Console.WriteLine("    the game's main menu (start-up host, plug-ins, menu) " + Median(menuFirst).ToString("F2", CultureInfo.InvariantCulture) + " with --java jvm, "
+                + Median(menuEmulated).ToString("F2", CultureInfo.InvariantCulture) + " with --java emulated (budget 1000)");
+            Console.WriteLine("    main menu against bare Raylib: " + (Median(menuFirst) / Median(bareFirst)).ToString("F2", CultureInfo.InvariantCulture) + " with --java jvm, "
+                + (Median(menuEmulated) / Median(bareFirst)).ToString("F2", CultureInfo.InvariantCulture) + " with --java emulated");
         }
         else
         {

@@ -9,6 +9,12 @@ using Engine.Gui;
 /// button while the marker is above the threshold. Each catch throws a fish through the "Generate"
 /// message to its own scene object.
 /// </summary>
+/// <remarks>
+/// The rules run in the physics step, which does not come every frame (none in some frames above 50 frames
+/// per second, several in others): a button press or a Space press that no step of its frame saw waits for
+/// the next step, which reads it once. The score and the on-screen button are not drawn while the in-game
+/// menu shows a screen.
+/// </remarks>
 public class Controller : Component, IRoundScore
 {
     public const string GenerateMessage = "Generate";
@@ -44,6 +50,8 @@ public class Controller : Component, IRoundScore
     private Rect scoreBox;
     private RandomRange? bar;
     private float shownScore = float.NaN;
+    private bool spacePending;
+    private int spaceReadFrame = -1;
 
     int IRoundScore.Catches => (int)score;
 
@@ -88,7 +96,13 @@ public class Controller : Component, IRoundScore
             return;
         }
 
-        bool space = Input.GetKey(KeyCode.Space);
+        bool space = Input.GetKey(KeyCode.Space) || spacePending;
+        spacePending = false;
+        if (space)
+        {
+            spaceReadFrame = Time.FrameCount;
+        }
+
         if (space && progress > p && timer > 1f)
         {
             Caught(0.01f);
@@ -104,6 +118,8 @@ public class Controller : Component, IRoundScore
             return;
         }
 
+        // Read once: a press too early after a catch, or exactly on the threshold, does nothing.
+        Catch = false;
         if (progress > p && timer > 1f)
         {
             Caught(0.02f);
@@ -112,13 +128,15 @@ public class Controller : Component, IRoundScore
         {
             Lost();
         }
-        else
-        {
-            // Too early after a catch, or exactly on the threshold: the press waits for a later step.
-            return;
-        }
+    }
 
-        Catch = false;
+    protected override void Update()
+    {
+        // A press that began and ended between two steps (or in a frame without one) is kept for the next step.
+        if (Input.GetKeyDown(KeyCode.Space) && spaceReadFrame != Time.FrameCount)
+        {
+            spacePending = true;
+        }
     }
 
     protected override void OnGui()
@@ -141,26 +159,25 @@ public class Controller : Component, IRoundScore
             scoreBox = new Rect(-14f, -6f, size.X + 28f, size.Y + 12f);
         }
 
-        // The pause, win and loss screens stand alone: the controls of the game give way to them.
-        if (NGameMenu.Instance is { IsAlive: true } menu && menu.State != NGameMenuState.Normal)
+        // The pause, win and loss screens stand alone: the score gives way to them, as the button does.
+        bool playing = MenuShowsNoScreen();
+        if (playing)
         {
-            Catch = false;
-            GUI.Skin = passSkin;
-            return;
+            // A dark box under the number, so it reads on the pale sky.
+            scoreBoxStyle ??= ScoreBoxStyle();
+            GUI.Box(new Rect((w / 8) + scoreBox.X, 10 + scoreBox.Y, scoreBox.Width, scoreBox.Height), noContent, scoreBoxStyle);
+            GUI.Label(new Rect(w / 8, 10, 100, 100), scoreContent, scoreStyle);
         }
 
-        // A dark box under the number, so it reads on the pale sky.
-        scoreBoxStyle ??= ScoreBoxStyle();
-        GUI.Box(new Rect((w / 8) + scoreBox.X, 10 + scoreBox.Y, scoreBox.Width, scoreBox.Height), noContent, scoreBoxStyle);
-        GUI.Label(new Rect(w / 8, 10, 100, 100), scoreContent, scoreStyle);
-        bool pressed = false;
-        if (knopka is not null)
+        if (knopka is not null && playing)
         {
             buttonContent.Image = knopka;
-            pressed = GUI.Button(new Rect(w - (w / 4), h - (h / 3), w / 5, h / 5), buttonContent);
+            if (GUI.Button(new Rect(w - (w / 4), h - (h / 3), w / 5, h / 5), buttonContent))
+            {
+                Catch = true;
+            }
         }
 
-        Catch = pressed;
         GUI.Skin = passSkin;
     }
 
@@ -206,6 +223,8 @@ public class Controller : Component, IRoundScore
 
         receivers.Clear();
     }
+
+    private static bool MenuShowsNoScreen() => Menu() is not { } menu || menu.State == NGameMenuState.Normal;
 
     private static NGameMenu? Menu() => NGameMenu.Instance is { IsAlive: true } menu ? menu : null;
 

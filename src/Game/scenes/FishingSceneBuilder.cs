@@ -296,8 +296,11 @@ public static class FishingSceneBuilder
         LakeSurface surface = new SceneObject("Lake Surface").AddComponent<LakeSurface>();
         surface.objectTag = FishTag;
         surface.level = 0f;
-        surface.min = new Vector2(-12f, -4.5f);
-        surface.max = new Vector2(12f, 22f);
+
+        // Every shore stands above the water line, so the surface may run on under them and past the land's
+        // edge behind the camera: a fish thrown over the near shore is taken away too, rather than falling for ever.
+        surface.min = new Vector2(-60f, -60f);
+        surface.max = new Vector2(60f, 60f);
         surface.splashTemplate = LakeSplashTemplate();
         return surface;
     }

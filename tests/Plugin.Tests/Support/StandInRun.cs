@@ -19,8 +19,13 @@ internal sealed class StandInRun : IDisposable
 
     private const int MaxWaitFrames = 500;
 
-    public StandInRun(double adSeconds = 0.1)
+
+    /// <param name="backend">The Java side the run's calls reach; the real VM's runs skip when there is no VM or no jar.</param>
+    /// <param name="adSeconds">The countdown of an ad card, in unscaled seconds.</param>
+    public StandInRun(JavaBackend backend = JavaBackend.Emulated, double adSeconds = 0.1)
     {
+        Jvm = TestJvm.Enter(backend);
+
         DataFolder = Path.Combine(Path.GetTempPath(), "plugin-tests-" + Guid.NewGuid().ToString("N"));
         Run = new TestRun();
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -39,6 +44,9 @@ internal sealed class StandInRun : IDisposable
     }
 
     public TestRun Run { get; }
+
+    /// <summary>The real VM's scope, or none on the emulation.</summary>
+    public TestJvm.Scope? Jvm { get; }
 
     public string DataFolder { get; }
 
@@ -99,6 +107,7 @@ internal sealed class StandInRun : IDisposable
         Ad.Dispose();
         DesktopPlugin.Uninstall();
         Run.Dispose();
+        Jvm?.Dispose();
         if (Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);
