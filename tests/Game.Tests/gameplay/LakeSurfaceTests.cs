@@ -19,10 +19,11 @@ public sealed class LakeSurfaceTests : IDisposable
         var fish = new List<SceneObject>();
         float lowest = float.MaxValue;
 
-        // Twenty throws, a tenth of a second apart, then time for the last to land.
-        for (int frame = 0; frame < 400; frame++)
+        // Eighty throws, a tenth of a second apart (some land on the jetty or the shore, some fly past it),
+        // then time for the last to land.
+        for (int frame = 0; frame < 700; frame++)
         {
-            if (frame % 5 == 0 && frame < 100)
+            if (frame % 5 == 0 && frame < 400)
             {
                 spawner.Generate();
             }
