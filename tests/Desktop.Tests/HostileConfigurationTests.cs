@@ -55,8 +55,9 @@ public sealed class HostileConfigurationTests : IDisposable
         File.WriteAllText(Path.Combine(bundles, "info.json"), "{\"size\":" + package.Length + ",\"version\":1,\"checksum\":0}", Encoding.UTF8);
         string data = Path.Combine(_folder, "data");
 
-        // The refusal comes from a worker thread within milliseconds; the frames leave it ample time.
-        GameRun run = GameProcess.Run(["--frames", "3000", "--data-dir", data, "--streaming-assets", assets, "--bundle-scene", "SceneFishing"], timeoutMs: 30_000);
+        // The refusal comes from a worker thread within milliseconds; headless frames run unpaced, so the
+        // run is given a few seconds' worth of them even on a loaded machine.
+        GameRun run = GameProcess.Run(["--frames", "60000", "--data-dir", data, "--streaming-assets", assets, "--bundle-scene", "SceneFishing"], timeoutMs: 30_000);
 
         Assert.True(run.Status == 0, run.ToString());
         Assert.False(run.ShowsTrace, run.ToString());
