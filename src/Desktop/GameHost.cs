@@ -67,7 +67,7 @@ public static class GameHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            reason = e.Message;
+            reason = e.Message.TrimEnd('.');
         }
 
         wanted ??= dataDir ?? "the default data folder";
@@ -85,7 +85,7 @@ public static class GameHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            reason += "; the temporary folder " + fallback + " cannot be used either (" + e.Message + ")";
+            reason += "; the temporary folder " + fallback + " cannot be used either (" + e.Message.TrimEnd('.') + ")";
         }
 
         EngineLog.LogError("The data folder " + wanted + " cannot be used: " + reason + ".");
@@ -106,7 +106,7 @@ public static class GameHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = e.Message;
+            reason = e.Message.TrimEnd('.');
             return false;
         }
     }
