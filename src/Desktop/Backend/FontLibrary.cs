@@ -53,6 +53,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         Atlas atlas = For(font, size, text);
+        DrawCensus.Text(text.Length, atlas.PixelSize);
         Raylib.SetTextLineSpacing(LineSpacing(size));
         fixed (byte* utf8 = Utf8Cache.Get(text))
         {
