@@ -13,12 +13,20 @@ using Engine.UI;
 /// through. A button clicks on release in the frame's UI step, after that frame's physics steps have moved
 /// the marker, so the bot lifts only when the marker stays at or above the threshold for every step the
 /// frame can hold, and one more. It waits while the game's time stands (pause, an advertisement, the end screens).
+/// The other variants are played too: in the keyboard game it presses Space for one frame when the marker will
+/// stay above the threshold, and in the collect scene it steers the hook with the arrow keys to the nearest fish.
 /// Main thread (called by the frame loop).
 /// </remarks>
 public sealed class AutoplayBot : IInputSource
 {
     private readonly IInputSource? inner;
     private CatchFish? game;
+    private Controller? keyboardGame;
+    private RandomRange? keyboardBar;
+    private Collectioner? collector;
+    private PointerAim? aim;
+    private bool spaceDown;
+    private readonly System.Collections.Generic.List<SceneObject> fish = new();
     private UIButton? catchButton;
     private UIWidget? touching;
     private bool lifting;
@@ -45,6 +53,11 @@ public sealed class AutoplayBot : IInputSource
         }
 
         if (PlayFromMenu(state) || PlayGame(state))
+        {
+            return;
+        }
+
+        if (PlayKeyboardGame(state) || PlayCollect(state))
         {
             return;
         }
@@ -133,21 +146,19 @@ public sealed class AutoplayBot : IInputSource
     /// Whether the marker stays at or above the threshold through every physics step this frame can run
     /// before the tap lands, stepping it by the marker's own rule.
     /// </summary>
-    public static bool SafeToTap(CatchFish fish, float frameSeconds)
-    {
-        RandomRange? bar = fish.randomRange;
-        if (bar is null)
-        {
-            return false;
-        }
+    public static bool SafeToTap(CatchFish fish, float frameSeconds) =>
+        fish.randomRange is { } bar && StaysAbove(bar, fish.progressComparerer, frameSeconds);
 
+    /// <summary>Whether the marker stays at or above <paramref name="threshold"/> through every physics step the frame can run, and one more.</summary>
+    public static bool StaysAbove(RandomRange bar, float threshold, float frameSeconds)
+    {
         float step = Time.FixedDeltaTime;
         int steps = (int)MathF.Ceiling(frameSeconds / step) + 1;
         float progress = bar.progress;
         float r = bar.r;
         for (int i = 0; ; i++)
         {
-            if (progress < fish.progressComparerer)
+            if (progress < threshold)
             {
                 return false;
             }
@@ -163,6 +174,94 @@ public sealed class AutoplayBot : IInputSource
                 r = progress > 0f ? -1f : 1f;
             }
         }
+    }
+
+    private bool PlayKeyboardGame(InputState state)
+    {
+        if (keyboardGame is not { IsAlive: true })
+        {
+            keyboardGame = Runtime.FindComponent<Controller>();
+            keyboardBar = keyboardGame is null ? null : Runtime.FindComponent<RandomRange>();
+            spaceDown = false;
+            if (keyboardGame is null)
+            {
+                return false;
+            }
+        }
+
+        // A press lasts one frame: held any longer, the next step would see the threshold that the catch raised.
+        if (spaceDown)
+        {
+            spaceDown = false;
+            state.SetKey(KeyCode.Space, false);
+            return true;
+        }
+
+        NGameMenuState menuState = NGameMenu.Instance is { IsAlive: true } menu ? menu.State : NGameMenuState.Normal;
+        Controller player = keyboardGame;
+        if (menuState != NGameMenuState.Normal || Time.TimeScale <= 0f || keyboardBar is null || player.timer <= 1.05f)
+        {
+            return true;
+        }
+
+        // The catch raises the threshold by a step; the same frame's later steps already compare against it.
+        if (StaysAbove(keyboardBar, player.p + 0.02f, Time.DeltaTime))
+        {
+            spaceDown = true;
+            state.SetKey(KeyCode.Space, true);
+        }
+
+        return true;
+    }
+
+    private bool PlayCollect(InputState state)
+    {
+        if (collector is not { IsAlive: true })
+        {
+            collector = Runtime.FindComponent<Collectioner>();
+            aim = collector is null ? null : Runtime.FindComponent<PointerAim>();
+            if (collector is null)
+            {
+                return false;
+            }
+        }
+
+        NGameMenuState menuState = NGameMenu.Instance is { IsAlive: true } menu ? menu.State : NGameMenuState.Normal;
+        if (aim is null || menuState != NGameMenuState.Normal || Time.TimeScale <= 0f)
+        {
+            Steer(state, Vector2.Zero);
+            return true;
+        }
+
+        fish.Clear();
+        SceneObject.FindAllWithTag(collector.ObjectTag, fish);
+        Vector3 hook = collector.Transform.Position;
+        Vector3 target = hook;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < fish.Count; i++)
+        {
+            Vector3 at = fish[i].Transform.Position;
+            float distance = Vector3.DistanceSquared(at, hook);
+            if (fish[i].ActiveInHierarchy && distance < nearest)
+            {
+                nearest = distance;
+                target = at;
+            }
+        }
+
+        fish.Clear();
+        Vector3 position = aim.Transform.Position;
+        Steer(state, new Vector2(target.X - position.X, target.Y - position.Y));
+        return true;
+    }
+
+    private static void Steer(InputState state, Vector2 towards)
+    {
+        const float DeadZone = 0.15f;
+        state.SetKey(KeyCode.LeftArrow, towards.X < -DeadZone);
+        state.SetKey(KeyCode.RightArrow, towards.X > DeadZone);
+        state.SetKey(KeyCode.DownArrow, towards.Y < -DeadZone);
+        state.SetKey(KeyCode.UpArrow, towards.Y > DeadZone);
     }
 
     private bool Find()
