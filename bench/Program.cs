@@ -18,6 +18,8 @@ internal static class Program
             case "idle":
             case "window":
                 return WindowBench.Run(command, rest);
+            case "scale":
+                return ScaleBench.Run(rest);
             case "frames":
             case "headless":
                 return HeadlessFrameBench.Run(rest);

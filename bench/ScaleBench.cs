@@ -1,0 +1,97 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// How headless engine time grows with live objects: the collect scene with its fish copied up to 60 and to
+/// 600 (each copy a dynamic physics body swimming its circle), time per frame after a warm-up.
+/// </summary>
+internal static class ScaleBench
+{
+    private const int WarmUpFrames = 3_000;
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5_000;
+        if (args.Length > 1)
+        {
+            double micros = Measure(int.Parse(args[1], CultureInfo.InvariantCulture), frames);
+            Console.WriteLine("us-per-frame " + micros.ToString("F2", CultureInfo.InvariantCulture));
+            return 0;
+        }
+
+        double small = Child(60, frames);
+        double large = Child(600, frames);
+        CultureInfo c = CultureInfo.InvariantCulture;
+        double ratio = large / small;
+        Console.WriteLine("Headless scale benchmark: the collect scene, " + frames + " frames after " + WarmUpFrames + " warm-up frames, each count in its own process");
+        Console.WriteLine("   60 fish  " + small.ToString("F2", c) + " us per frame");
+        Console.WriteLine("  600 fish  " + large.ToString("F2", c) + " us per frame");
+        Console.WriteLine("  10x the fish: " + ratio.ToString("F2", c) + "x the time (target at most 10x: " + (ratio <= 10 ? "met" : "NOT met") + ")");
+        return 0;
+    }
+
+    private static double Child(int fish, int frames)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { System.IO.Path.Combine(AppContext.BaseDirectory, "Bench.dll"), "scale", frames.ToString(CultureInfo.InvariantCulture), fish.ToString(CultureInfo.InvariantCulture) })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        foreach (string line in output.Split('\n'))
+        {
+            if (line.StartsWith("us-per-frame ", StringComparison.Ordinal))
+            {
+                return double.Parse(line["us-per-frame ".Length..], CultureInfo.InvariantCulture);
+            }
+        }
+
+        return double.NaN;
+    }
+
+    private static double Measure(int fishCount, int frames)
+    {
+        EngineLog.EchoToStandardError = false;
+        BuildList build = GameBuild.CreateBuildList();
+        Runtime.Boot(new RuntimeOptions { Clock = new ManualClock(1.0 / 60.0), BuildList = build, FirstScene = build.IndexOf(SceneCollectAll.SceneName) });
+        Runtime.Frame();
+        Collectioner collector = Runtime.FindComponent<Collectioner>()!;
+        var fish = new List<SceneObject>();
+        SceneObject.FindAllWithTag(collector.ObjectTag, fish);
+        var random = new Random(7);
+        int originals = fish.Count;
+        for (int i = originals; i < fishCount; i++)
+        {
+            SceneObject copy = SceneObject.Instantiate(fish[i % originals]);
+            copy.Transform.Position += new Vector3((float)(random.NextDouble() * 2.0) - 1f, (float)(random.NextDouble() * 2.0) - 1f, (float)(random.NextDouble() * 4.0));
+        }
+
+        // The hook stays parked out of the water, so the count of fish stays what it was asked to be.
+        collector.SceneObject.Transform.Position = new Vector3(0f, 50f, 0f);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            Runtime.Frame();
+        }
+
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Frame();
+        }
+
+        watch.Stop();
+        Runtime.Shutdown();
+        return watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
+    }
+}
