@@ -69,14 +69,17 @@ internal static class WindowBench
         string data = DataDir("startup");
         WindowRun census = Game(["--frames", "120", "--timing", "--unpaced"], data);
         var game = new List<double>();
+        var emulated = new List<double>();
         var reference = new List<double>();
         for (int i = 0; i < StartupPairs; i++)
         {
             game.Add(Game(["--frames", "2", "--timing", "--unpaced"], data).FirstFrameMs);
             reference.Add(Bare(bare, census, ["--frames", "2", "--unpaced"]).FirstFrameMs);
+            emulated.Add(Game(["--frames", "2", "--timing", "--unpaced", "--java", "emulated"], data).FirstFrameMs);
         }
 
-        Report("process start to the first main-menu frame (ms), run with dotnet", game, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), run with dotnet (the Java VM, the default)", game, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), run with dotnet, --java emulated", emulated, reference, 1.3);
         string published = Publish();
         if (published.Length == 0)
         {

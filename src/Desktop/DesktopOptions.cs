@@ -18,6 +18,9 @@ public sealed class DesktopOptions
           --data-dir DIR             keep preferences, logs and analytics events in DIR
           --bridge NAME              native bridge of the plug-ins: android (over the desktop stand-in, the default),
                                      mock, uwp, mac, ios or tvos (the log-only bridges)
+          --java BACKEND             the Java side of the Android bridges: jvm (a real Java VM with the plug-in's jar,
+                                     the default where one loads) or emulated (the in-process emulation)
+          --java-check               run the Java VM with -Xcheck:jni (every JNI call checked, warnings printed)
           --streaming-assets PATH    read the configuration files from PATH (a folder, file:// or http:// address)
           --screenshot FILE          save a PNG of the window after the last frame (--frames), or after 60 frames
           --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
@@ -29,6 +32,9 @@ public sealed class DesktopOptions
           --pack-bundle SCENE DIR    pack a scene of the build into an asset bundle folder DIR and exit
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
+
+        Keys: Escape is the back key (a card on top takes it first), F9 held shakes the device; in a tester's build
+        back-quote shows and hides the log console and F1 hides and shows the debug menu.
 
         Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error, 1 for a crash.
         """;
@@ -47,6 +53,11 @@ public sealed class DesktopOptions
 
     /// <summary>The native bridge chosen for the plug-ins.</summary>
     public string Bridge { get; private set; } = "android";
+
+    /// <summary>"jvm" or "emulated": the backend of the engine's Java bridge.</summary>
+    public string Java { get; private set; } = "jvm";
+
+    public bool JavaCheck { get; private set; }
 
     public string? StreamingAssets { get; private set; }
 
@@ -108,6 +119,18 @@ public sealed class DesktopOptions
                     }
 
                     options.Bridge = bridge;
+                    break;
+                case "--java":
+                    string java = Value(args, ref i, arg).ToLowerInvariant();
+                    if (java is not ("jvm" or "emulated"))
+                    {
+                        throw new FormatException("--java must be jvm or emulated, not '" + java + "'.");
+                    }
+
+                    options.Java = java;
+                    break;
+                case "--java-check":
+                    options.JavaCheck = true;
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i, arg);

@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using Engine;
+using Engine.Java;
+using Engine.Java.Jni;
 
 namespace Desktop;
 
@@ -41,6 +43,7 @@ public static class GameHost
         }
 
         EngineLog.OpenFile(Path.Combine(DataFolder.Path, "logs", "engine.log"));
+        StartJava(options);
         Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
         if (options.StreamingAssets is not null)
         {
@@ -59,6 +62,27 @@ public static class GameHost
         }
 
         return GameBuild.CreateBuildList();
+    }
+
+    /// <summary>
+    /// The Android bridges reach the plug-in's Java classes; over a real VM when one loads (started on its own
+    /// thread, so the window opens meanwhile), else over the emulation, with one line saying why.
+    /// </summary>
+    private static void StartJava(DesktopOptions options)
+    {
+        if (options.Bridge != "android" || options.Java != "jvm")
+        {
+            return;
+        }
+
+        string jar = global::Plugin.DesktopPlugin.JarPath;
+        if (!File.Exists(jar))
+        {
+            EngineLog.Log("Java: no plug-in jar at " + jar + " (built without a JDK); the Java bridge runs on its emulation.");
+            return;
+        }
+
+        JavaBridge.StartJvm(new JvmOptions { ClassPath = [jar], CheckJni = options.JavaCheck });
     }
 
     private static int RunHeadless(DesktopOptions options, BuildList build, int first)

@@ -53,6 +53,11 @@ public static class WindowHost
     private static int Loop(DesktopOptions options, BuildList build, int firstScene, FontLibrary fonts, SceneRenderer scene, RaylibAudioBackend audio, DrawListRenderer overlays)
     {
         TextMetrics.Measurer = fonts;
+        using var input = new RaylibInputSource();
+        if (!input.SeesClicksBetweenFrames)
+        {
+            EngineLog.Log("No raw button events from the display: a click shorter than a frame may be missed.");
+        }
 
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Boot(new RuntimeOptions
@@ -60,7 +65,7 @@ public static class WindowHost
             Clock = new RealClock(),
             BuildList = build,
             FirstScene = firstScene,
-            InputSource = Autoplay.Wrap(options.Autoplay, new RaylibInputSource()),
+            InputSource = Autoplay.Wrap(options.Autoplay, input),
             BeforeFirstScene = () => GameHost.ApplyFacts(options),
         });
         Runtime.UseAudioBackend(audio);

@@ -10,12 +10,13 @@ namespace Plugin;
 /// stand-in's answers.
 /// </summary>
 /// <remarks>
-/// Lives on a persistent scene object. The pointer arrives raw from <see cref="PointerGate"/>, which hides
-/// from the game every press that starts on one of these elements (anywhere while a card is up). A control
-/// acts when the press starts and ends on it. Layout is rebuilt only when the screen size or the card
+/// Lives on a persistent scene object, and is the topmost input surface: while a card is up it owns every
+/// press and key, so nothing under it sees them; without one it takes only presses on the banner and the
+/// badge. A control acts when the press starts and ends on it. The back key closes an ad card once its close
+/// control is live and is ignored otherwise; it never reaches the game. Layout is rebuilt only when the screen size or the card
 /// changes; the frame itself only refills the list, with cached texts. Main thread only.
 /// </remarks>
-internal sealed class AdOverlay : Component
+internal sealed class AdOverlay : Component, IInputSurface
 {
     private const string Advertisement = "Advertisement";
     private const string MoreGames = "More games";
@@ -44,8 +45,6 @@ internal sealed class AdOverlay : Component
     private double _shownAt;
     private bool _countdownDone;
 
-    private bool _held;
-    private bool _wasHeld;
     private Vector2 _pointer;
     private Control _pressed;
 
@@ -135,27 +134,42 @@ internal sealed class AdOverlay : Component
     /// <summary>Takes the card away without an answer.</summary>
     public void Hide() => _screen = StandInScreen.None;
 
+    public int InputOrder => ScreenLayers.Overlay;
+
+    /// <summary>A card is up: it takes every press and key.</summary>
+    public bool IsModal => _screen != StandInScreen.None && IsActiveAndEnabled;
+
+    public SceneObject? InputOwner => SceneObject;
+
+    /// <summary>Whether the card's close control would act now (the back key closes the card only then).</summary>
+    internal bool CloseLive => IsAd(_screen);
+
     /// <summary>Whether a press starting here belongs to the stand-in rather than the game.</summary>
     internal bool Claims(Vector2 position) =>
         _screen != StandInScreen.None
         || (BannerVisible && _banner.Contains(position))
         || (CrossVisible && _badge.Contains(position));
 
-    internal void ObservePointer(bool held, Vector2 position)
-    {
-        _held = held;
-        _pointer = position;
-    }
+    public bool CoversPointer(Vector2 position) => IsActiveAndEnabled && Claims(position);
 
-    protected override void OnEnable() => ScreenLayers.Register(ScreenLayers.Overlay, _list);
+    protected override void OnEnable()
+    {
+        ScreenLayers.Register(ScreenLayers.Overlay, _list);
+        Input.Router.Add(this);
+    }
 
     protected override void OnDisable()
     {
         ScreenLayers.Unregister(_list);
+        Input.Router.Remove(this);
         _list.Clear();
     }
 
-    protected override void OnDestroy() => ScreenLayers.Unregister(_list);
+    protected override void OnDestroy()
+    {
+        ScreenLayers.Unregister(_list);
+        Input.Router.Remove(this);
+    }
 
     protected override void LateUpdate() => Refresh();
 
@@ -172,14 +186,21 @@ internal sealed class AdOverlay : Component
             Layout(Engine.Screen.Width, Engine.Screen.Height);
         }
 
-        bool pressed = _held && !_wasHeld;
-        bool released = !_held && _wasHeld;
-        _wasHeld = _held;
-        if (pressed)
+        InputState input = Input.Current;
+        bool mine = Input.Router.OwnsPointer(this);
+        _pointer = input.PointerPosition;
+        if (!mine)
+        {
+            _pressed = Control.None;
+        }
+
+        if (mine && input.PointerWentDown)
         {
             _pressed = HitTest(_pointer);
         }
-        else if (released)
+
+        // A press and release between two frames arrive together: the press above, the release here.
+        if (mine && input.PointerWentUp)
         {
             Control control = HitTest(_pointer);
             Control pressedOn = _pressed;
@@ -188,6 +209,11 @@ internal sealed class AdOverlay : Component
             {
                 Activate(control);
             }
+        }
+
+        if (IsModal && CloseLive && Input.GetKeyDown(KeyCode.Escape))
+        {
+            Activate(Control.Close);
         }
 
         if (IsAd(_screen) && !_countdownDone && Time.UnscaledTimePrecise - _shownAt >= _adSeconds)

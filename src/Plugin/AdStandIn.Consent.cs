@@ -47,7 +47,7 @@ public sealed partial class AdStandIn
         _answers.Post(delay, () =>
         {
             _policyReady = true;
-            NativeMessages.Send(objectName, AdMessages.OnPolicyHandler, AdMessages.Policy("ready", null));
+            StandInAnswers.Send(objectName, AdMessages.OnPolicyHandler, AdMessages.Policy("ready", null));
         });
         foreach (string type in (string[])[BasePolicy, RegisterPolicy])
         {

@@ -109,7 +109,7 @@ public sealed partial class AdStandIn
         }
     }
 
-    /// <summary>Stops the answer thread and takes the overlay and the pointer gate away (main thread).</summary>
+    /// <summary>Stops the answer thread and takes the overlay away (main thread).</summary>
     internal void Shutdown()
     {
         if (_disposed)
@@ -119,11 +119,6 @@ public sealed partial class AdStandIn
 
         _disposed = true;
         _answers.Dispose();
-        if (Runtime.InputSource is PointerGate gate)
-        {
-            Runtime.InputSource = gate.Inner;
-        }
-
         if (_overlay is { IsAlive: true } overlay)
         {
             ScreenLayers.Unregister(overlay.DrawList);
@@ -373,7 +368,7 @@ public sealed partial class AdStandIn
         BroadcastNow(kind, AdMessages.Ad(kind, "ready"));
         if (kind == ListenerKinds.Interstitial && interstitialListener is not null)
         {
-            NativeMessages.Send(interstitialListener, AdMessages.OnInterstitialLoaded);
+            StandInAnswers.Send(interstitialListener, AdMessages.OnInterstitialLoaded);
         }
     }
 
@@ -584,13 +579,6 @@ public sealed partial class AdStandIn
             _overlay.Bind(this, _settings);
         }
 
-        // A new run brings its own input source; the gate goes around it again.
-        if (Runtime.InputSource is not PointerGate gate || !ReferenceEquals(gate.Overlay, _overlay))
-        {
-            IInputSource? inner = Runtime.InputSource is PointerGate old ? old.Inner : Runtime.InputSource;
-            Runtime.InputSource = new PointerGate(inner, _overlay);
-        }
-
         return _overlay;
     }
 
@@ -609,7 +597,7 @@ public sealed partial class AdStandIn
         string handler = ListenerKinds.HandlerOf(kind);
         foreach (string name in names)
         {
-            NativeMessages.Send(name, handler, text);
+            StandInAnswers.Send(name, handler, text);
         }
     }
 }

@@ -68,7 +68,7 @@ internal sealed class AnswerThread : IDisposable
 
     /// <summary>Queues one native message after a delay.</summary>
     public void Send(double delaySeconds, string objectName, string operation, string? text = null) =>
-        Post(delaySeconds, () => NativeMessages.Send(objectName, operation, text));
+        Post(delaySeconds, () => StandInAnswers.Send(objectName, operation, text));
 
     /// <summary>Drops an item that has not run yet; false when it ran already or is unknown.</summary>
     public bool Cancel(long id)
@@ -105,6 +105,19 @@ internal sealed class AnswerThread : IDisposable
     }
 
     private void Run()
+    {
+        try
+        {
+            RunJobs();
+        }
+        finally
+        {
+            // Answers over the real VM attached this thread to it.
+            Engine.Java.Jni.Jvm.Current?.DetachCurrentThread();
+        }
+    }
+
+    private void RunJobs()
     {
         while (true)
         {

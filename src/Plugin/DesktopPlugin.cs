@@ -1,6 +1,8 @@
 using System;
 using System.IO;
+using Engine;
 using Engine.Java;
+using Engine.Java.Jni;
 
 namespace Plugin;
 
@@ -12,7 +14,9 @@ namespace Plugin;
 /// <remarks>
 /// Install before the first scene wakes (before <c>Runtime.Boot</c> is fine: the registrations outlive
 /// engine runs, and the overlay object is made on the first call that needs it, in whichever run is
-/// current). Install and uninstall on the main thread.
+/// current). Install and uninstall on the main thread. Over the real VM the same two classes come from the
+/// plug-in's jar (<see cref="JarPath"/>); their native methods are registered once per process, when the VM is up,
+/// and forward every call to the classes registered here.
 /// </remarks>
 public static class DesktopPlugin
 {
@@ -20,7 +24,12 @@ public static class DesktopPlugin
     private static volatile AdStandIn? _ads;
     private static volatile AnalyticsStandIn? _analytics;
 
+    private static bool _nativesRequested;
+
     public static bool IsInstalled => _ads is not null;
+
+    /// <summary>The plug-in's Java classes, built beside the binaries when the build had a JDK.</summary>
+    public static string JarPath => Path.Combine(AppContext.BaseDirectory, "java", "qorvik-plugin.jar");
 
     /// <summary>The ad and consent side, or none when not installed.</summary>
     public static AdStandIn? Ads => _ads;
@@ -66,6 +75,25 @@ public static class DesktopPlugin
 
             _ads = ads;
             _analytics = analytics;
+            if (!_nativesRequested)
+            {
+                _nativesRequested = true;
+                JavaBridge.WhenJvmReady(RegisterNatives);
+            }
+        }
+    }
+
+    private static void RegisterNatives(Jvm vm)
+    {
+        try
+        {
+            vm.RegisterForwarding(AdStandIn.ClassName);
+            vm.RegisterMessageSender(AdStandIn.ClassName);
+            vm.RegisterForwarding(AnalyticsStandIn.ClassName);
+        }
+        catch (JavaException e)
+        {
+            EngineLog.LogWarning("Plug-in stand-in: its Java classes are not on the VM's class path (" + e.Message + ").");
         }
     }
 

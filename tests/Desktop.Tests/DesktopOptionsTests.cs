@@ -13,6 +13,7 @@ public class DesktopOptionsTests
         {
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
+            "--java", "Emulated", "--java-check",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -25,6 +26,9 @@ public class DesktopOptionsTests
         Assert.Equal(Engine.SystemLanguage.Russian, options.Language);
         Assert.True(options.Development);
         Assert.False(options.Headless);
+        Assert.Equal("emulated", options.Java);
+        Assert.True(options.JavaCheck);
+        Assert.Equal("jvm", DesktopOptions.Parse(Array.Empty<string>()).Java);
     }
 
     [Theory]
@@ -36,6 +40,7 @@ public class DesktopOptionsTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--fly")]
     [InlineData("--bridge", "carrier-pigeon")]
+    [InlineData("--java", "dalvik")]
     [InlineData("--language", "Klingon")]
     [InlineData("--language", "10")]
     public void Parse_BadOption_ThrowsReadableError(params string[] args)

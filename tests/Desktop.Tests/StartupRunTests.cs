@@ -29,6 +29,29 @@ public class StartupRunTests
     }
 
     [Fact]
+    public void Autoplay_OverTheRealVm_ReportsTheSameAnalyticsEventsAsOverTheEmulation()
+    {
+        var events = new System.Collections.Generic.Dictionary<string, string[]>();
+        foreach (string java in (string[])["jvm", "emulated"])
+        {
+            string data = Path.Combine(Path.GetTempPath(), "java-" + java + "-" + Guid.NewGuid().ToString("N"));
+            (int status, string output) = RunHeadless(null, data, "--autoplay", "--frames", "3200", "--java", java, "--java-check");
+            Assert.True(status == 0, output);
+            Assert.Equal(java == "jvm", output.Contains("Java: VM up in", StringComparison.Ordinal));
+            Assert.DoesNotContain("WARNING", output, StringComparison.Ordinal);
+
+            // Names and arguments in order; only the time stamps may differ.
+            events[java] = System.Array.ConvertAll(
+                File.ReadAllLines(Path.Combine(data, "analytics-events.jsonl")),
+                line => line[..line.IndexOf(",\"time\":", StringComparison.Ordinal)]);
+            Directory.Delete(data, recursive: true);
+        }
+
+        Assert.NotEmpty(events["jvm"]);
+        Assert.Equal(events["emulated"], events["jvm"]);
+    }
+
+    [Fact]
     public void BrokenBuildFile_ExitsWithConfigurationStatus_AndTheTaggedLineOnStandardError()
     {
         string folder = Path.Combine(Path.GetTempPath(), "broken-config-" + Guid.NewGuid().ToString("N"));

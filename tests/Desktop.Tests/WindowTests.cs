@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     [SkippableFact]
@@ -14,7 +15,7 @@ public class WindowTests
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll");
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        string? xvfbRun = FindOnPath("xvfb-run");
+        string? xvfbRun = XSession.FindOnPath("xvfb-run");
         Skip.If(string.IsNullOrEmpty(display) && xvfbRun is null, "No display: DISPLAY is not set and xvfb-run is not installed.");
 
         string folder = Path.Combine(Path.GetTempPath(), "window-test-" + Guid.NewGuid().ToString("N"));
@@ -60,19 +61,5 @@ public class WindowTests
 
         Assert.True(colours.Count > 50, "The screenshot looks blank: " + colours.Count + " colours.");
         Directory.Delete(folder, recursive: true);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

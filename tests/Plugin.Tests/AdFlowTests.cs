@@ -12,10 +12,14 @@ public sealed class AdFlowTests
     private const string InterstitialImpression = """{"bannerType":"interstitial","event":"imp"}""";
     private const string InterstitialClosed = """{"bannerType":"interstitial","event":"closed"}""";
 
-    [Fact]
-    public void Interstitial_LoadsShowsOnNewSceneAndClosesOnItsCloseButton()
+    // Over the real VM the calls go through the plug-in's Java class and the answers come from its Java thread.
+    [SkippableTheory]
+    [InlineData(JavaBackend.Emulated)]
+    [InlineData(JavaBackend.Jvm)]
+    public void Interstitial_LoadsShowsOnNewSceneAndClosesOnItsCloseButton(JavaBackend backend)
     {
-        using var run = new StandInRun();
+        using var run = new StandInRun(backend);
+        long fromJava = Engine.Java.Jni.Jvm.MessagesFromJava;
         Assert.True(run.Ad.CallStatic<bool>("addAdListener", StandInRun.Hub, "interstitial"));
         Assert.True(run.Ad.CallStatic<bool>("setInterstitialListener", StandInRun.Hub));
         Assert.False(run.Ad.CallStatic<bool>("addAdListener", StandInRun.Hub, "popup"));
@@ -45,6 +49,8 @@ public sealed class AdFlowTests
         run.Click(() => new Rect(5f, 5f, 2f, 2f));
         Assert.Equal(1, run.Game.Presses);
         Assert.True(run.WaitUntil(() => run.Ad.CallStatic<bool>("isInterstitialReady")));
+        Assert.Equal(backend == JavaBackend.Jvm, Engine.Java.Jni.Jvm.MessagesFromJava - fromJava >= run.Receiver.Messages.Count);
+        run.Jvm?.AssertClean();
     }
 
     [Fact]

@@ -36,10 +36,12 @@ public sealed class AnalyticsTests
         (c => WithMap(m => c.CallStatic("generateSetCustomData", m)), "generateSetCustomData", """{"data":{}}"""),
     ];
 
-    [Fact]
-    public void EveryEvent_IsOneFlushedJsonLine_WithItsArgumentsAndTime()
+    [SkippableTheory]
+    [InlineData(JavaBackend.Emulated)]
+    [InlineData(JavaBackend.Jvm)]
+    public void EveryEvent_IsOneFlushedJsonLine_WithItsArgumentsAndTime(JavaBackend backend)
     {
-        using var run = new StandInRun();
+        using var run = new StandInRun(backend);
         using var generator = new JavaClass(AnalyticsStandIn.ClassName);
         string path = Path.Combine(run.DataFolder, AnalyticsStandIn.FileName);
         Assert.Equal(path, DesktopPlugin.Analytics!.FilePath);
@@ -56,12 +58,13 @@ public sealed class AnalyticsTests
             JsonElement root = line.RootElement;
             Assert.Equal(new[] { "event", "arguments", "time" }, root.EnumerateObject().Select(p => p.Name));
             Assert.Equal(Events[i].Event, root.GetProperty("event").GetString());
-            Assert.Equal(Events[i].Arguments, Compact(root.GetProperty("arguments")));
+            Assert.Equal(InMapOrder(Events[i].Arguments, backend), InMapOrder(Compact(root.GetProperty("arguments")), backend));
             Assert.Equal("2024-05-06T07:08:10.500Z", root.GetProperty("time").GetString());
         }
 
         Assert.Equal(Events.Length, DesktopPlugin.Analytics.EventCount);
         Assert.Equal(0, JavaVm.LiveObjectCount);
+        run.Jvm?.AssertClean();
     }
 
     [Fact]
@@ -91,6 +94,25 @@ public sealed class AnalyticsTests
 
     private static string Compact(JsonElement element) => element.GetRawText();
 
+    // A real HashMap iterates in hash order, so over the VM the entries of "data" are compared by key.
+    private static string InMapOrder(string arguments, JavaBackend backend)
+    {
+        if (backend == JavaBackend.Emulated || System.Text.Json.Nodes.JsonNode.Parse(arguments) is not System.Text.Json.Nodes.JsonObject root
+            || root["data"] is not System.Text.Json.Nodes.JsonObject data)
+        {
+            return arguments;
+        }
+
+        var sorted = new System.Text.Json.Nodes.JsonObject();
+        foreach (var entry in data.OrderBy(e => e.Key, StringComparer.Ordinal).ToList())
+        {
+            sorted[entry.Key] = entry.Value?.DeepClone();
+        }
+
+        root["data"] = sorted;
+        return root.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
+
     private static void WithMap(Action<JavaObject> call, params (string Key, string Value)[] entries)
     {
         var map = new JavaObject("java.util.HashMap");
@@ -101,7 +123,7 @@ public sealed class AnalyticsTests
             {
                 var javaKey = new JavaObject("java.lang.String", key);
                 var javaValue = new JavaObject("java.lang.String", value);
-                map.Call(put, javaKey, javaValue);
+                (map.Call(put, javaKey, javaValue) as JavaObject)?.Release();
                 javaKey.Release();
                 javaValue.Release();
             }

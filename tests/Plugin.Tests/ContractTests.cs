@@ -50,10 +50,13 @@ public sealed class ContractTests
         ("share", c => WithMap(map => c.CallStatic("share", "facebook", map))),
     ];
 
-    [Fact]
-    public void EveryAdContractMethod_IsThereWithItsSignature()
+    [SkippableTheory]
+    [InlineData(JavaBackend.Emulated)]
+    [InlineData(JavaBackend.Jvm)]
+    public void EveryAdContractMethod_IsThereWithItsSignature(JavaBackend backend)
     {
-        using var run = new StandInRun();
+        using var run = new StandInRun(backend);
+        Assert.Equal(backend, run.Ad.Backend);
         var failures = new List<string>();
         foreach ((string method, Func<JavaClass, object?> call) in AdCalls)
         {
@@ -70,9 +73,10 @@ public sealed class ContractTests
 
         Assert.Empty(failures);
         Assert.Equal(0, JavaVm.LiveObjectCount);
+        run.Jvm?.AssertClean();
     }
 
-    public static TheoryData<string, string, Func<JavaClass, object?>> WrongCalls => new()
+    public static TheoryData<JavaBackend, string, string, Func<JavaClass, object?>> WrongCalls => WithBackends(new()
     {
         { AdStandIn.ClassName, "boolean result read as void", c => Void(() => c.CallStatic("addAdListener", "Hub", "banner")) },
         { AdStandIn.ClassName, "boolean result read as int", c => c.CallStatic<int>("isAdDisabled") },
@@ -82,16 +86,24 @@ public sealed class ContractTests
         { AdStandIn.ClassName, "a method that is not in the contract", c => Void(() => c.CallStatic("restoreInnerInApp")) },
         { AnalyticsStandIn.ClassName, "volume before target", c => Void(() => c.CallStatic("generateLootConsumeEvent", "gem", 3, "shop")) },
         { AnalyticsStandIn.ClassName, "the spelling with two l", c => Void(() => c.CallStatic("generateInAppPurchaseCancelledEvent", "sku")) },
-    };
+    });
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(WrongCalls))]
-    public void WrongCall_FailsAsTheJavaSideWould(string className, string what, Func<JavaClass, object?> call)
+    public void WrongCall_FailsAsTheJavaSideWould(JavaBackend backend, string className, string what, Func<JavaClass, object?> call)
     {
-        using var run = new StandInRun();
+        using var run = new StandInRun(backend);
         using var handle = new JavaClass(className);
         JavaException e = Assert.Throws<JavaException>(() => call(handle));
         Assert.True(e.JavaClassName == "java.lang.NoSuchMethodError", what + ": " + e.Message);
+        if (backend == JavaBackend.Jvm)
+        {
+            // The VM's own lookup refused it: the emulation, which words it differently, never saw the call.
+            Assert.Equal(JavaBackend.Jvm, handle.Backend);
+            Assert.DoesNotContain("no static method with name=", e.Message, StringComparison.Ordinal);
+        }
+
+        run.Jvm?.AssertClean();
     }
 
     [Fact]
@@ -122,6 +134,21 @@ public sealed class ContractTests
     {
         using var run = new StandInRun();
         Assert.Throws<InvalidOperationException>(() => DesktopPlugin.Install(run.DataFolder));
+    }
+
+    private static TheoryData<JavaBackend, string, string, Func<JavaClass, object?>> WithBackends(
+        TheoryData<string, string, Func<JavaClass, object?>> cases)
+    {
+        var data = new TheoryData<JavaBackend, string, string, Func<JavaClass, object?>>();
+        foreach (JavaBackend backend in (JavaBackend[])[JavaBackend.Emulated, JavaBackend.Jvm])
+        {
+            foreach (object[] row in cases)
+            {
+                data.Add(backend, (string)row[0], (string)row[1], (Func<JavaClass, object?>)row[2]);
+            }
+        }
+
+        return data;
     }
 
     private static object? Void(Action call)

@@ -5,7 +5,12 @@ using Raylib_cs;
 namespace Desktop.Backend;
 
 /// <summary>Keyboard and mouse from the window; a held shake key reads as a strong device shake.</summary>
-public sealed class RaylibInputSource : IInputSource
+/// <remarks>
+/// The window's state is sampled once a frame, so a key or button pressed and released between two frames
+/// would leave no trace in it. Keys: the window queues every press, and each queued press is recorded. The
+/// mouse: where the X server is there, its raw button events say when a whole click fell between two frames.
+/// </remarks>
+public sealed class RaylibInputSource : IInputSource, System.IDisposable
 {
     /// <summary>Held down, this key makes the accelerometer read a shake of about 3 g.</summary>
     public const KeyCode ShakeKey = KeyCode.F9;
@@ -13,6 +18,8 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly Vector3 Still = new(0f, 0f, -1f);
     private static readonly Vector3 Shaking = new(2.5f, 1.5f, -1f);
     private readonly (KeyCode Engine, KeyboardKey Window)[] _keys;
+    private readonly KeyCode[] _fromWindow = new KeyCode[512];
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
 
     public RaylibInputSource()
     {
@@ -62,7 +69,14 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         _keys = keys.ToArray();
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            _fromWindow[(int)_keys[i].Window] = _keys[i].Engine;
+        }
     }
+
+    /// <summary>Whether a click that begins and ends between two frames is seen (needs the X server's raw events).</summary>
+    public bool SeesClicksBetweenFrames => _rawButtons is { IsAvailable: true };
 
     public void Poll(InputState state)
     {
@@ -71,8 +85,28 @@ public sealed class RaylibInputSource : IInputSource
             state.SetKey(_keys[i].Engine, Raylib.IsKeyDown(_keys[i].Window));
         }
 
-        state.PointerPosition = Raylib.GetMousePosition();
-        state.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left));
+        for (int key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
+        {
+            if (key < _fromWindow.Length && _fromWindow[key] != KeyCode.None)
+            {
+                state.RecordKeyPress(_fromWindow[key]);
+            }
+        }
+
+        Vector2 pointer = Raylib.GetMousePosition();
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.PointerPosition = pointer;
+        state.SetPointer(held);
+        if (_rawButtons is not null)
+        {
+            _rawButtons.Drain(out bool clicked, out _);
+            bool windowSawIt = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
+            if (clicked && !held && !windowSawIt && Raylib.IsWindowFocused() && Inside(pointer))
+            {
+                state.RecordPointerPress();
+            }
+        }
+
         state.ScrollDelta = Raylib.GetMouseWheelMove();
         state.Acceleration = state.IsHeld(ShakeKey) ? Shaking : Still;
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
@@ -83,4 +117,8 @@ public sealed class RaylibInputSource : IInputSource
             }
         }
     }
+
+    public void Dispose() => _rawButtons?.Dispose();
+
+    private static bool Inside(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
 }

@@ -37,6 +37,12 @@ internal sealed class World
 
     public InputState Input { get; } = new();
 
+    /// <summary>Who owns the pointer and the keys this frame.</summary>
+    public InputRouter Router { get; } = new();
+
+    /// <summary>The component whose Start, fixed step, Update, LateUpdate or GUI call is running; none between calls.</summary>
+    public Component? Caller { get; private set; }
+
     public ApplicationState App { get; } = new();
 
     public FrameHooks Hooks { get; } = new();
@@ -311,6 +317,7 @@ internal sealed class World
 
         Input.BeginFrame();
         InputSource?.Poll(Input);
+        Router.Resolve(Input);
 
         DeliverApplicationPause();
         EngineLog.DeliverPending();
@@ -447,6 +454,7 @@ internal sealed class World
                 }
 
                 component.Started = true;
+                Caller = component;
                 try
                 {
                     component.CallStart();
@@ -455,6 +463,8 @@ internal sealed class World
                 {
                     EngineLog.LogException(e);
                 }
+
+                Caller = null;
             }
 
             _pass.Clear();
@@ -533,6 +543,7 @@ internal sealed class World
                 continue;
             }
 
+            Caller = component;
             try
             {
                 switch (call)
@@ -557,6 +568,7 @@ internal sealed class World
             }
         }
 
+        Caller = null;
         _pass.Clear();
     }
 

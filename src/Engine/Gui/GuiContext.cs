@@ -96,10 +96,32 @@ internal sealed partial class GuiContext
 
         InputState input = Input.Current;
         _pointer = input.PointerPosition;
-        _held = input.PointerHeld;
-        _down = input.PointerWentDown;
-        _up = input.PointerWentUp;
-        _wheel = input.ScrollDelta;
+        IInputSurface? owner = Runtime.World.Router.PointerOwner;
+        if (ReferenceEquals(owner, GuiSystem.InputSurface))
+        {
+            _held = input.PointerHeld;
+            _down = input.PointerWentDown;
+            _up = input.PointerWentUp;
+            _wheel = input.ScrollDelta;
+        }
+        else if (owner is null || owner.InputOrder < ScreenLayers.ImmediateGui)
+        {
+            // Owned below the GUI: hover only (a control drawn for the first time this pass lies where the router did not know of it).
+            _held = false;
+            _down = false;
+            _up = false;
+            _wheel = 0f;
+        }
+        else
+        {
+            // A surface above owns the pointer: no hover, no press, no wheel.
+            _pointer = new Vector2(float.NegativeInfinity, float.NegativeInfinity);
+            _held = false;
+            _down = false;
+            _up = false;
+            _wheel = 0f;
+        }
+
         _downClaimed = false;
         _wheelUsed = false;
 

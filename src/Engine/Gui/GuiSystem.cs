@@ -12,6 +12,7 @@ public static class GuiSystem
 {
     private static readonly Action BeginPassAction = BeginPass;
     private static readonly Action EndPassAction = EndPass;
+    private static readonly GuiInputSurface Surface = new();
 
     internal static GuiContext Context { get; private set; } = new();
 
@@ -30,7 +31,11 @@ public static class GuiSystem
         hooks.GuiEnd -= EndPassAction;
         hooks.GuiEnd += EndPassAction;
         ScreenLayers.Register(ScreenLayers.ImmediateGui, Context.DrawList);
+        Runtime.World.Router.Add(Surface);
     }
+
+    /// <summary>The GUI's place among the run's input surfaces.</summary>
+    public static IInputSurface InputSurface => Surface;
 
     /// <summary>Forgets every window, press, scroll position and layout measurement, and restores the default skin.</summary>
     public static void Reset()

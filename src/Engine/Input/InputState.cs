@@ -4,15 +4,19 @@ namespace Engine;
 
 /// <summary>
 /// One frame's input. An input source writes the held state of keys and the pointer each frame; the
-/// presses and releases of the frame follow from the change against the previous frame.
+/// presses and releases of the frame follow from the change against the previous frame, and from the
+/// presses the source saw between two frames (<see cref="RecordKeyPress"/>, <see cref="RecordPointerPress"/>):
+/// a press and release that both happened since the last frame read as a press and a release in this one.
 /// </summary>
 public sealed class InputState
 {
     internal const int KeySlots = 512;
     private readonly bool[] _held = new bool[KeySlots];
     private readonly bool[] _wasHeld = new bool[KeySlots];
+    private readonly bool[] _pressedSince = new bool[KeySlots];
     private bool _pointerHeld;
     private bool _pointerWasHeld;
+    private bool _pointerPressedSince;
 
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -37,23 +41,37 @@ public sealed class InputState
 
     public void SetPointer(bool held) => _pointerHeld = held;
 
+    /// <summary>The key went down since the last frame, whether or not it is still held.</summary>
+    public void RecordKeyPress(KeyCode key)
+    {
+        if (Slot(key, out int s))
+        {
+            _pressedSince[s] = true;
+        }
+    }
+
+    /// <summary>The pointer went down since the last frame, whether or not it is still held.</summary>
+    public void RecordPointerPress() => _pointerPressedSince = true;
+
     public bool IsHeld(KeyCode key) => Slot(key, out int s) && _held[s];
 
-    public bool WentDown(KeyCode key) => Slot(key, out int s) && _held[s] && !_wasHeld[s];
+    public bool WentDown(KeyCode key) => Slot(key, out int s) && ((_held[s] && !_wasHeld[s]) || (_pressedSince[s] && !_wasHeld[s]));
 
-    public bool WentUp(KeyCode key) => Slot(key, out int s) && !_held[s] && _wasHeld[s];
+    public bool WentUp(KeyCode key) => Slot(key, out int s) && !_held[s] && (_wasHeld[s] || _pressedSince[s]);
 
     public bool PointerHeld => _pointerHeld;
 
-    public bool PointerWentDown => _pointerHeld && !_pointerWasHeld;
+    public bool PointerWentDown => (_pointerHeld || _pointerPressedSince) && !_pointerWasHeld;
 
-    public bool PointerWentUp => !_pointerHeld && _pointerWasHeld;
+    public bool PointerWentUp => !_pointerHeld && (_pointerWasHeld || _pointerPressedSince);
 
     /// <summary>Makes this frame's state the previous one; sources then write the new frame.</summary>
     internal void BeginFrame()
     {
         System.Array.Copy(_held, _wasHeld, KeySlots);
+        System.Array.Clear(_pressedSince);
         _pointerWasHeld = _pointerHeld;
+        _pointerPressedSince = false;
         ScrollDelta = 0f;
         TypedText.Clear();
     }
@@ -62,8 +80,10 @@ public sealed class InputState
     {
         System.Array.Clear(_held);
         System.Array.Clear(_wasHeld);
+        System.Array.Clear(_pressedSince);
         _pointerHeld = false;
         _pointerWasHeld = false;
+        _pointerPressedSince = false;
         PointerPosition = Vector2.Zero;
         Acceleration = new Vector3(0f, 0f, -1f);
         ScrollDelta = 0f;

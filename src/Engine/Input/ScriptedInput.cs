@@ -13,8 +13,10 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<KeyCode> _taps = new();
     private readonly List<KeyCode> _tapsNow = new();
     private readonly List<KeyCode> _released = new();
+    private readonly List<KeyCode> _quickPresses = new();
     private bool _pointerHeld;
     private bool _pointerTap;
+    private bool _pointerClick;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -32,6 +34,16 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>The key goes down next frame and up the frame after.</summary>
     public void Tap(KeyCode key) => _taps.Add(key);
+
+    /// <summary>The key goes down and up again before the next frame, as a fast tap does between two polls.</summary>
+    public void PressAndRelease(KeyCode key) => _quickPresses.Add(key);
+
+    /// <summary>The pointer goes down and up at <paramref name="position"/> before the next frame.</summary>
+    public void ClickPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        _pointerClick = true;
+    }
 
     public void HoldPointer(Vector2 position)
     {
@@ -74,6 +86,18 @@ public sealed class ScriptedInput : IInputSource
         }
 
         _taps.Clear();
+        for (int i = 0; i < _quickPresses.Count; i++)
+        {
+            state.RecordKeyPress(_quickPresses[i]);
+        }
+
+        _quickPresses.Clear();
+        if (_pointerClick)
+        {
+            state.RecordPointerPress();
+            _pointerClick = false;
+        }
+
         state.PointerPosition = PointerPosition;
         state.Acceleration = Acceleration;
         // A tap holds the pointer for exactly one frame, then gives it back to the held state.

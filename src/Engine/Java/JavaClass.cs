@@ -1,4 +1,5 @@
 using System;
+using Engine.Java.Jni;
 
 namespace Engine.Java;
 
@@ -8,17 +9,38 @@ namespace Engine.Java;
 /// (<see cref="JavaSignature"/>) and the method is looked up by name and signature: exactly first,
 /// then the first overload that accepts the arguments, so a HashMap fits a Map or Object parameter.
 /// C# strings are converted for the call and need no release. Class handles are not Java objects
-/// and do not count in <see cref="JavaVm.LiveObjectCount"/>. Main thread, as the bridges use it.
+/// and do not count in <see cref="JavaVm.LiveObjectCount"/>. Over the real VM (<see cref="JavaBridge"/>) the handle
+/// is a global reference and the VM looks the method up by the derived signature exactly, as JNI does; the
+/// handle then works from any thread. Main thread, as the bridges use it.
 /// </remarks>
 public sealed class JavaClass : IDisposable
 {
-    private readonly JavaClassDefinition _definition;
+    private readonly JavaClassDefinition? _definition;
+    private readonly Jvm? _vm;
+    private IntPtr _global;
     private bool _disposed;
 
-    /// <exception cref="JavaException">java.lang.ClassNotFoundException when the class is not registered.</exception>
-    public JavaClass(string className) => _definition = JavaVm.FindClass(className);
+    /// <exception cref="JavaException">java.lang.ClassNotFoundException when the class is not there.</exception>
+    public JavaClass(string className)
+    {
+        ArgumentNullException.ThrowIfNull(className);
+        _vm = JavaBridge.CurrentVm;
+        if (_vm is null)
+        {
+            _definition = JavaVm.FindClass(className);
+            ClassName = _definition.Name;
+        }
+        else
+        {
+            _global = _vm.FindClassGlobal(className);
+            ClassName = className.Replace('/', '.');
+        }
+    }
 
-    public string ClassName => _definition.Name;
+    public string ClassName { get; }
+
+    /// <summary>The backend this handle was opened on.</summary>
+    public JavaBackend Backend => _vm is null ? JavaBackend.Emulated : JavaBackend.Jvm;
 
     public bool IsDisposed => _disposed;
 
@@ -38,14 +60,29 @@ public sealed class JavaClass : IDisposable
         return JavaArguments.StaticResultAs<T>(result);
     }
 
-    public void Dispose() => _disposed = true;
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _vm?.DeleteGlobal(_global);
+        _global = IntPtr.Zero;
+    }
 
     private object? Invoke(string methodName, string requestedResult, object?[] arguments)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(methodName);
+        if (_vm is not null)
+        {
+            return _vm.CallStatic(_global, methodName, requestedResult, arguments);
+        }
+
         string signature = JavaSignature.ForCall(requestedResult, arguments);
-        JavaMethod method = _definition.FindStatic(methodName, signature, requestedResult, arguments)
+        JavaMethod method = _definition!.FindStatic(methodName, signature, requestedResult, arguments)
             ?? throw NotFound(methodName, signature);
 
         object?[] values = JavaArguments.ForImplementation(arguments);
@@ -59,13 +96,13 @@ public sealed class JavaClass : IDisposable
             throw JavaException.FromImplementation(thrown);
         }
 
-        return JavaArguments.CheckStaticResult(_definition, method, result);
+        return JavaArguments.CheckStaticResult(_definition!, method, result);
     }
 
     private JavaException NotFound(string methodName, string signature)
     {
         // A wrong signature names the signature asked for, so it reads differently from a missing name.
-        string detail = _definition.HasStatic(methodName)
+        string detail = _definition!.HasStatic(methodName)
             ? "no static method with name='" + methodName + "' signature='" + signature + "' in class " + _definition.Descriptor
             : "no static method with name='" + methodName + "' in class " + _definition.Descriptor;
         return new JavaException(JavaException.NoSuchMethod, detail);

@@ -106,6 +106,20 @@ public sealed class JavaClassDefinition
 
     internal bool HasStatic(string name) => HasNamed(_staticMethods, name);
 
+    /// <summary>The static method with exactly this name and signature, as a real VM looks it up.</summary>
+    internal JavaMethod? FindStaticExact(string name, string signature)
+    {
+        for (int i = 0; i < _staticMethods.Count; i++)
+        {
+            if (_staticMethods[i].Name == name && _staticMethods[i].Signature.Text == signature)
+            {
+                return _staticMethods[i];
+            }
+        }
+
+        return null;
+    }
+
     internal JavaMethod? FindConstructor(string derivedSignature, object?[] arguments) =>
         Resolve(_constructors, JavaMethod.ConstructorName, derivedSignature, "V", arguments);
 

@@ -29,6 +29,9 @@ public sealed class JavaException : Exception
     internal const string NullPointer = "java.lang.NullPointerException";
     internal const string Runtime = "java.lang.RuntimeException";
 
+    /// <summary>The real VM could not be loaded, started or attached to.</summary>
+    internal const string VmUnavailable = "java.lang.UnsatisfiedLinkError";
+
     /// <summary>Wraps what a C# implementation threw, so callers only ever see Java failures.</summary>
     internal static JavaException FromImplementation(Exception thrown) =>
         thrown as JavaException ?? new JavaException(Runtime, thrown.Message, thrown);

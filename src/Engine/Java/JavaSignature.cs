@@ -28,7 +28,7 @@ public static class JavaSignature
         long => "J",
         float => "F",
         double => "D",
-        JavaObject javaObject => javaObject.Instance.Class.Descriptor,
+        JavaObject javaObject => javaObject.Descriptor,
         _ => throw new ArgumentException("A " + argument.GetType().FullName + " cannot be passed to Java.", nameof(argument)),
     };
 

@@ -105,6 +105,29 @@ public static class JavaVm
         throw new JavaException(JavaException.ClassNotFound, dotted);
     }
 
+    /// <summary>
+    /// Runs the static method of a registered class by its exact name and signature, with the C# values its body
+    /// takes; the checked result. The real VM's forwarding native calls this.
+    /// </summary>
+    /// <exception cref="JavaException">No such class or method (java.lang.NoSuchMethodError), or the body failed.</exception>
+    internal static object? CallStaticExact(string className, string method, string signature, object?[] values)
+    {
+        JavaClassDefinition definition = FindClass(className);
+        JavaMethod found = definition.FindStaticExact(method, signature)
+            ?? throw new JavaException(JavaException.NoSuchMethod, "no static method with name='" + method + "' signature='" + signature + "' in class " + definition.Descriptor);
+        object? result;
+        try
+        {
+            result = found.StaticBody!(values);
+        }
+        catch (Exception thrown)
+        {
+            throw JavaException.FromImplementation(thrown);
+        }
+
+        return JavaArguments.CheckStaticResult(definition, found, result);
+    }
+
     /// <returns>The generation to hand back to <see cref="ObjectReleased"/>.</returns>
     internal static int ObjectCreated()
     {

@@ -42,7 +42,7 @@ public class UIButton : Component
     /// <summary>The topmost button under the pointer in this frame.</summary>
     public bool IsHovered => ReferenceEquals(UISystem.HoveredButton, this);
 
-    internal Color CurrentTint => !isEnabled ? disabledColor : IsPressed && Input.GetPointer() ? pressedColor : IsHovered ? hoverColor : Color.White;
+    internal Color CurrentTint => !isEnabled ? disabledColor : IsPressed && Input.Current.PointerHeld ? pressedColor : IsHovered ? hoverColor : Color.White;
 
     /// <summary>Gives the copy its own binding lists; the bound operations still name the original's targets.</summary>
     protected override void OnCopied(Component original)

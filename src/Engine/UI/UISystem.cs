@@ -29,11 +29,13 @@ public static class UISystem
     private static readonly List<UIWidget> Visible = new();
     private static readonly List<UIButton> Buttons = new();
     private static readonly DrawList Commands = new();
+    private static readonly UIInputSurface Surface = new();
     private static object? _run;
     private static UIButton? _pressed;
     private static UIButton? _hovered;
     private static int _inputFrame = -1;
     private static int _drawFrame = -1;
+    private static int _coverFrame = -1;
     private static int _stamp;
     private static int _order;
 
@@ -89,7 +91,9 @@ public static class UISystem
         _hovered = null;
         _inputFrame = -1;
         _drawFrame = -1;
+        _coverFrame = -1;
         _run = Runtime.World;
+        Runtime.World.Router.Add(Surface);
     }
 
     /// <summary>Lays out every visible widget now, so <see cref="UIWidget.ScreenRect"/> is current mid-frame.</summary>
@@ -161,10 +165,23 @@ public static class UISystem
 
         _inputFrame = Time.FrameCount;
         Walk();
-        Vector2 pointer = Input.PointerPosition;
-        UIButton? top = TopmostAt(pointer);
+        InputRouter router = Runtime.World.Router;
+        router.Add(Surface);
+        IInputSurface? owner = router.PointerOwner;
+        SceneObject? within = owner?.InputOwner;
+        if (!ReferenceEquals(owner, Surface) && within is null)
+        {
+            // The scene or a surface above owns the pointer: no hover, and a press in progress is cut off without a click.
+            _hovered = null;
+            _pressed = null;
+            return;
+        }
+
+        InputState input = Input.Current;
+        Vector2 pointer = input.PointerPosition;
+        UIButton? top = TopmostAt(pointer, within);
         _hovered = top;
-        if (Input.GetPointerDown())
+        if (input.PointerWentDown)
         {
             _pressed = null;
             if (top is not null && top.isEnabled)
@@ -173,7 +190,9 @@ public static class UISystem
                 top.onPress.Invoke();
             }
         }
-        else if (Input.GetPointerUp() && _pressed is not null)
+
+        // A press and release between two frames arrive together: the press above, the release here.
+        if (input.PointerWentUp && _pressed is not null)
         {
             UIButton released = _pressed;
             _pressed = null;
@@ -311,14 +330,15 @@ public static class UISystem
         }
     }
 
-    private static UIButton? TopmostAt(Vector2 point)
+    /// <summary>The topmost visible button at <paramref name="point"/>; with <paramref name="within"/>, only among those in its hierarchy.</summary>
+    private static UIButton? TopmostAt(Vector2 point, SceneObject? within = null)
     {
         UIButton? best = null;
         for (int i = 0; i < Buttons.Count; i++)
         {
             UIButton button = Buttons[i];
             UIWidget widget = button.HitWidget!;
-            if (!widget.ScreenRect.Contains(point))
+            if (!widget.ScreenRect.Contains(point) || (within is not null && !InputRouter.IsInside(button.SceneObject, within)))
             {
                 continue;
             }
@@ -331,6 +351,21 @@ public static class UISystem
         }
 
         return best;
+    }
+
+    /// <summary>Whether a press at <paramref name="point"/> lands on a visible button (for the input router).</summary>
+    internal static bool CoversPointer(Vector2 point)
+    {
+        Sync();
+        if (_coverFrame != Time.FrameCount && (Input.Current.PointerWentDown || _coverFrame < 0))
+        {
+            // The router asks before any Update: for a press, lay out now so that a button shown last frame is
+            // where it is drawn; hovering can go by the last layout.
+            _coverFrame = Time.FrameCount;
+            Walk();
+        }
+
+        return TopmostAt(point) is not null;
     }
 
     private static bool CanClick(UIButton button, Vector2 pointer) =>

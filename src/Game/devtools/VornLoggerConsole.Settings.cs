@@ -6,6 +6,9 @@ namespace VornLogging;
 public partial class VornLoggerConsole
 {
     public static bool ccEnableConsole;
+
+    /// <summary>An enabled console starts hidden rather than shown; the toggle key or a shake shows it.</summary>
+    public static bool ccStartHidden;
     public static int ccFontSize = 25;
     public static bool ccUseTimestamp;
     public static bool ccLightweightConsole;

@@ -78,6 +78,7 @@ public partial class VornLoggerConsole
         customCodeEnable = false;
         customCodeIsInit = false;
         ccEnableConsole = false;
+        ccStartHidden = false;
         ccFontSize = 25;
         ccUseTimestamp = false;
         ccLightweightConsole = false;
@@ -107,7 +108,12 @@ public partial class VornLoggerConsole
                 shakeAcceleration = ccShakeAcceleration;
             }
 
-            if (enableConsole)
+            if (enableConsole && customCodeEnable && ccStartHidden)
+            {
+                Listen(false);
+                visible = false;
+            }
+            else if (enableConsole)
             {
                 Listen(true);
                 visible = true;

@@ -9,9 +9,11 @@ using Engine;
 /// <remarks>
 /// Escape's press edge pauses from the normal screen and goes back to the main menu from any other.
 /// Loading keeps the state (the music player stays silent after a win or loss) and leaves the time
-/// scale alone: the next scene sets it. Main thread.
+/// scale alone: the next scene sets it. While a screen other than the normal one shows, the menu is a
+/// modal input surface: its own buttons and this component get the pointer and the keys, the game under
+/// it gets none. Main thread.
 /// </remarks>
-public class NGameMenu : Component
+public class NGameMenu : Component, IInputSurface
 {
     public const int MenuSceneIndex = 0;
 
@@ -38,8 +40,18 @@ public class NGameMenu : Component
     public int level;
 
     private SceneObject[]? controls;
+    private bool loading;
 
     public NGameMenuState State => st;
+
+    public int InputOrder => ScreenLayers.UserInterface + 50;
+
+    /// <summary>A pause, win, loss or loading screen shows.</summary>
+    public bool IsModal => IsActiveAndEnabled && (st != NGameMenuState.Normal || loading);
+
+    public SceneObject? InputOwner => SceneObject;
+
+    public bool CoversPointer(System.Numerics.Vector2 position) => false;
 
     public void OnPauseButton_Click() => Pause();
 
@@ -78,6 +90,10 @@ public class NGameMenu : Component
 
         Instance = this;
     }
+
+    protected override void OnEnable() => Input.Router.Add(this);
+
+    protected override void OnDisable() => Input.Router.Remove(this);
 
     protected override void Start()
     {
@@ -118,6 +134,7 @@ public class NGameMenu : Component
 
     private void Leave(int buildIndex)
     {
+        loading = true;
         Show(loadingIndicator);
         level = buildIndex;
         StartRoutine(Load());

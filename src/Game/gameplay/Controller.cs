@@ -8,6 +8,11 @@ using Engine.Gui;
 /// button while the marker is above the threshold. Each catch throws a fish through the "Generate"
 /// message to its own scene object.
 /// </summary>
+/// <remarks>
+/// The rules run in the physics step, which does not come every frame (none in some frames above 50 frames
+/// per second, several in others): a button press or a Space press that no step of its frame saw waits for
+/// the next step, which reads it once. The on-screen button is not drawn while the in-game menu shows a screen.
+/// </remarks>
 public class Controller : Component
 {
     public const string GenerateMessage = "Generate";
@@ -40,6 +45,8 @@ public class Controller : Component
     private readonly GUIContent buttonContent = new();
     private RandomRange? bar;
     private float shownScore = float.NaN;
+    private bool spacePending;
+    private int spaceReadFrame = -1;
 
     protected override void Awake()
     {
@@ -80,7 +87,13 @@ public class Controller : Component
             return;
         }
 
-        bool space = Input.GetKey(KeyCode.Space);
+        bool space = Input.GetKey(KeyCode.Space) || spacePending;
+        spacePending = false;
+        if (space)
+        {
+            spaceReadFrame = Time.FrameCount;
+        }
+
         if (space && progress > p && timer > 1f)
         {
             Caught(0.01f);
@@ -96,6 +109,8 @@ public class Controller : Component
             return;
         }
 
+        // Read once: a press too early after a catch, or exactly on the threshold, does nothing.
+        Catch = false;
         if (progress > p && timer > 1f)
         {
             Caught(0.02f);
@@ -104,13 +119,15 @@ public class Controller : Component
         {
             Lost();
         }
-        else
-        {
-            // Too early after a catch, or exactly on the threshold: the press waits for a later step.
-            return;
-        }
+    }
 
-        Catch = false;
+    protected override void Update()
+    {
+        // A press that began and ended between two steps (or in a frame without one) is kept for the next step.
+        if (Input.GetKeyDown(KeyCode.Space) && spaceReadFrame != Time.FrameCount)
+        {
+            spacePending = true;
+        }
     }
 
     protected override void OnGui()
@@ -131,14 +148,15 @@ public class Controller : Component
         }
 
         GUI.Label(new Rect(w / 8, 10, 100, 100), scoreContent, style ?? GUI.Skin.Label);
-        bool pressed = false;
-        if (knopka is not null)
+        if (knopka is not null && MenuShowsNoScreen())
         {
             buttonContent.Image = knopka;
-            pressed = GUI.Button(new Rect(w - (w / 4), h - (h / 3), w / 5, h / 5), buttonContent);
+            if (GUI.Button(new Rect(w - (w / 4), h - (h / 3), w / 5, h / 5), buttonContent))
+            {
+                Catch = true;
+            }
         }
 
-        Catch = pressed;
         GUI.Skin = passSkin;
     }
 
@@ -177,6 +195,8 @@ public class Controller : Component
 
         receivers.Clear();
     }
+
+    private static bool MenuShowsNoScreen() => Menu() is not { } menu || menu.State == NGameMenuState.Normal;
 
     private static NGameMenu? Menu() => NGameMenu.Instance is { IsAlive: true } menu ? menu : null;
 

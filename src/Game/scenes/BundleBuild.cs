@@ -11,15 +11,17 @@ public static class BundleBuild
     /// For a bundle build, switches the host's bundle loader on, names the scene it opens and puts up the loading
     /// screen; the host then leaves the next scene to the loader. Does nothing for an ordinary build.
     /// </summary>
-    public static void ConfigureHost(CustomResourcesManager host)
+    /// <returns>Whether this is a bundle build.</returns>
+    public static bool ConfigureHost(CustomResourcesManager host)
     {
         if (string.IsNullOrEmpty(SceneName))
         {
-            return;
+            return false;
         }
 
         host.enableAssetBundles = true;
         host.assetBundlesNextSceneName = SceneName;
         new SceneObject("Bundle Loading Screen").AddComponent<BundleLoadingScreen>();
+        return true;
     }
 }

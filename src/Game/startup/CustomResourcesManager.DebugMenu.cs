@@ -21,7 +21,7 @@ public partial class CustomResourcesManager
     /// </summary>
     protected override void OnGui()
     {
-        if (!debugMenu)
+        if (!debugMenu || debugMenuHidden)
         {
             return;
         }

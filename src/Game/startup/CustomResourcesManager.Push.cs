@@ -60,6 +60,11 @@ public partial class CustomResourcesManager
             VornLoggerConsole.ccEnableConsole = enableLogConsole;
         }
 
+        if (VornLoggerConsole.ccStartHidden != consoleStartsHidden)
+        {
+            VornLoggerConsole.ccStartHidden = consoleStartsHidden;
+        }
+
         if (VornLoggerConsole.ccFontSize != consoleFontSize)
         {
             VornLoggerConsole.ccFontSize = consoleFontSize;

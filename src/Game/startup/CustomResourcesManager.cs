@@ -35,6 +35,15 @@ public partial class CustomResourcesManager : Component
     public string customCodeSceneName = "SceneCustomCode";
     public bool shouldLoadNextScene = true;
     public bool debugMenu;
+
+    /// <summary>The key that hides and shows the start-up debug menu, so a tester can reach what lies under it.</summary>
+    public const KeyCode DebugMenuToggleKey = KeyCode.F1;
+
+    /// <summary>The start-up debug menu is on but hidden with <see cref="DebugMenuToggleKey"/>.</summary>
+    public bool debugMenuHidden;
+
+    /// <summary>The log console is on but starts hidden (the project file's console setting says "hidden").</summary>
+    public bool consoleStartsHidden;
     public string assetBundlesNextSceneName = string.Empty;
     public bool statrixDebugMode;
     public bool vornEventsAutoInterstitial = true;
@@ -86,7 +95,14 @@ public partial class CustomResourcesManager : Component
 
     protected override void Awake() => Init();
 
-    protected override void Update() => ThrowParameters();
+    protected override void Update()
+    {
+        ThrowParameters();
+        if (debugMenu && Input.GetKeyDown(DebugMenuToggleKey))
+        {
+            debugMenuHidden = !debugMenuHidden;
+        }
+    }
 
     /// <summary>Creation: become the single persistent host, start the parser and push the settings once.</summary>
     public void Init()
@@ -129,6 +145,7 @@ public partial class CustomResourcesManager : Component
         if (VornProjectInfoInside.enableVornLoggerConsole is not null)
         {
             enableLogConsole = true;
+            consoleStartsHidden = string.Equals(VornProjectInfoInside.enableVornLoggerConsole, "hidden", StringComparison.OrdinalIgnoreCase);
         }
 
         if (!string.IsNullOrEmpty(VornProjectInfoInside.customCodeDebug))

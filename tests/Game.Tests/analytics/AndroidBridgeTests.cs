@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine;
 using Engine.Java;
+using Engine.Tests.Support;
 using Statrix;
 using Xunit;
 
@@ -75,9 +76,12 @@ public sealed class AndroidBridgeTests : IDisposable
 
     public void Dispose() => _h.Dispose();
 
-    [Fact]
-    public void EveryOperation_CallsItsJavaMethodWithTheContractsArguments_AndReleasesEveryJavaObject()
+    [SkippableTheory]
+    [InlineData(JavaBackend.Emulated)]
+    [InlineData(JavaBackend.Jvm)]
+    public void EveryOperation_CallsItsJavaMethodWithTheContractsArguments_AndReleasesEveryJavaObject(JavaBackend backend)
     {
+        using TestJvm.Scope? jvm = TestJvm.Enter(backend);
         RegisterFakeClass(throwing: null);
         var bridge = new AndroidBridge { DebugMode = true };
         bridge.StartApp();
@@ -90,14 +94,19 @@ public sealed class AndroidBridgeTests : IDisposable
             Assert.Equal(row.Java is null ? Array.Empty<string>() : new[] { row.Java }, _javaCalls);
             Assert.Equal("Call Android. " + row.Debug, _h.StatrixLines.Last());
             Assert.Equal(0, JavaVm.LiveObjectCount);
+            jvm?.AssertClean();
         }
 
+        Assert.Equal(backend, AndroidBridge.eventGenerator!.Backend);
         Assert.Equal(0, _h.Run.Log.Count(LogType.Exception, string.Empty));
     }
 
-    [Fact]
-    public void JavaSideThrows_IsLoggedAndSwallowed_MapStillReleased()
+    [SkippableTheory]
+    [InlineData(JavaBackend.Emulated)]
+    [InlineData(JavaBackend.Jvm)]
+    public void JavaSideThrows_IsLoggedAndSwallowed_MapStillReleased(JavaBackend backend)
     {
+        using TestJvm.Scope? jvm = TestJvm.Enter(backend);
         RegisterFakeClass(throwing: "boom");
         var bridge = new AndroidBridge { DebugMode = true };
         bridge.StartApp();
@@ -108,6 +117,7 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(2, _h.Run.Log.Count(LogType.Exception, "boom"));
         Assert.Equal(0, JavaVm.LiveObjectCount);
         Assert.Equal("Call Android. LogTimedEvent. name: t data: {\"a\":\"1\", \"b\":\"2\"}", _h.StatrixLines.Last());
+        jvm?.AssertClean();
     }
 
     [Fact]

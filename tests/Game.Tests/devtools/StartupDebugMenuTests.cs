@@ -4,6 +4,7 @@ using CustomCode;
 using Engine;
 using Engine.Gui;
 using Engine.Java;
+using Engine.UI;
 using Game.Tests.Analytics;
 using Game.Tests.Events.Bridge;
 using Statrix;
@@ -105,6 +106,38 @@ public sealed class StartupDebugMenuTests : IDisposable
     }
 
     // The host, its settings, then the two plug-ins; the project file leaves the menu off, so it is switched on after.
+    [Fact]
+    public void DebugBox_TakesClicksOnItself_PassesTheRestToTheGame_AndF1HidesIt()
+    {
+        Boot(true, true);
+        int gameClicks = 0;
+        UIRoot root = UIFactory.Root("Game UI", 1080);
+        UIFactory.Button(root, "Whole Screen", UIAnchors.Fill, null, Color.White, depth: 1, onClick: () => gameClicks++);
+        _gui.Frames();
+        var emptyPartOfBox = new System.Numerics.Vector2(1850f, 600f);
+        var besideBox = new System.Numerics.Vector2(400f, 900f);
+
+        _gui.Click("Statrix");
+        Assert.Equal(0, gameClicks);
+        _gui.Input.TapPointer(emptyPartOfBox);
+        _gui.Frames(3);
+        Assert.Equal(0, gameClicks);
+        _gui.Input.TapPointer(besideBox);
+        _gui.Frames(3);
+        Assert.Equal(1, gameClicks);
+
+        _gui.Input.Tap(CustomResourcesManager.DebugMenuToggleKey);
+        _gui.Frames(3);
+        Assert.Empty(DevToolsRun.Buttons());
+        _gui.Input.TapPointer(emptyPartOfBox);
+        _gui.Frames(3);
+        Assert.Equal(2, gameClicks);
+
+        _gui.Input.Tap(CustomResourcesManager.DebugMenuToggleKey);
+        _gui.Frames(2);
+        Assert.NotEmpty(DevToolsRun.Buttons());
+    }
+
     private void Boot(bool statrix, bool events, bool menuOn = true)
     {
         _host = new SceneObject("SceneCustomCode").AddComponent<CustomResourcesManager>();

@@ -138,4 +138,47 @@ public sealed class NGameMenuTests : IDisposable
 
         protected override void Update() => Elapsed += Time.DeltaTime;
     }
+
+    [Fact]
+    public void MenuScreen_IsModal_TheGameUnderItSeesNoPressAndNoKey()
+    {
+        GameWatcher game = new SceneObject("Game Watcher").AddComponent<GameWatcher>();
+        var besideTheCard = new System.Numerics.Vector2(40f, 40f);
+
+        Menu.OnPauseButton_Click();
+        _run.Frames(1);
+        _run.Input.TapPointer(besideTheCard);
+        _run.Input.Tap(KeyCode.Space);
+        _run.Frames(2);
+        Assert.Equal((0, 0), (game.Presses, game.Keys));
+        Assert.Equal(NGameMenuState.Pause, Menu.State);
+
+        // The menu's own buttons still work, and with the screen gone the game has the pointer and the keys back.
+        MenuScenes.Tap(_run, "Play Back Button");
+        Assert.Equal(NGameMenuState.Normal, Menu.State);
+        _run.Input.TapPointer(besideTheCard);
+        _run.Input.Tap(KeyCode.Space);
+        _run.Frames(2);
+        Assert.Equal((1, 1), (game.Presses, game.Keys));
+
+        // The back key on a screen is the menu's: it leaves for the main menu.
+        Menu.OnPauseButton_Click();
+        _run.Frames(1);
+        _run.Input.Tap(KeyCode.Escape);
+        _run.Frames(1);
+        Assert.Equal("Loading Indicator", Controls);
+    }
+
+    private sealed class GameWatcher : Component
+    {
+        public int Presses { get; private set; }
+
+        public int Keys { get; private set; }
+
+        protected override void Update()
+        {
+            Presses += Input.GetPointerDown() ? 1 : 0;
+            Keys += Input.GetKeyDown(KeyCode.Space) ? 1 : 0;
+        }
+    }
 }

@@ -3,6 +3,8 @@ using CustomCode;
 using Engine;
 using Engine.Gui;
 using Engine.Tests.Support;
+using Engine.UI;
+using Game.Tests.Frontend;
 using Xunit;
 using Loader = CustomCode.CustomResourcesManagerAssetBundles;
 
@@ -54,5 +56,70 @@ public sealed class BundleLoadingScreenTests : IDisposable
 
         Assert.False(screen.downloading);
         Assert.Equal(0f, screen.progress);
+    }
+
+    [Fact]
+    public void IsTheWholeScreen_AClickOrAKeyReachesNothingUnderIt()
+    {
+        int clicks = 0;
+        UIRoot root = UIFactory.Root("Menu UI", 1080);
+        UIFactory.Button(root, "Play", UIAnchors.Fill, null, Color.White, depth: 1, onClick: () => clicks++);
+        KeyWatcher keys = new SceneObject("Menu").AddComponent<KeyWatcher>();
+        _run.Frames(1);
+
+        _run.Input.TapPointer(new System.Numerics.Vector2(100f, 100f));
+        _run.Input.Tap(KeyCode.Escape);
+        _run.Frames(3);
+        Assert.Equal((0, 0), (clicks, keys.Count));
+
+        Component.Destroy(Runtime.FindComponent<BundleLoadingScreen>()!);
+        _run.Frames(1);
+        _run.Input.TapPointer(new System.Numerics.Vector2(100f, 100f));
+        _run.Input.Tap(KeyCode.Escape);
+        _run.Frames(3);
+        Assert.Equal((1, 1), (clicks, keys.Count));
+    }
+
+    [Fact]
+    public void LoaderEndingWithoutAScene_PutsTheMainMenuInItsPlace()
+    {
+        FrontendState.Reset();
+        Loader loader = new SceneObject("Loader").AddComponent<Loader>();
+        _run.Frames(2);
+        Assert.False(NMenu.Instance is { IsAlive: true });
+
+        Component.Destroy(loader);
+        _run.Frames(4);
+
+        Assert.True(NMenu.Instance is { IsAlive: true });
+        Assert.Null(Runtime.FindComponent<BundleLoadingScreen>());
+        FrontendState.Reset();
+    }
+
+    [Fact]
+    public void BundleBuild_StartsOnTheLoadingScreen_WithNoMainMenu()
+    {
+        FrontendState.Reset();
+        BundleBuild.SceneName = "SceneFishing";
+        try
+        {
+            var build = new BuildList();
+            build.Add(new SceneCustomCode());
+            using var run = new TestRun(build, firstScene: 0);
+            Assert.NotNull(Runtime.FindComponent<BundleLoadingScreen>());
+            Assert.Null(Runtime.FindComponent<NMenu>());
+        }
+        finally
+        {
+            BundleBuild.SceneName = string.Empty;
+            FrontendState.Reset();
+        }
+    }
+
+    private sealed class KeyWatcher : Component
+    {
+        public int Count { get; private set; }
+
+        protected override void Update() => Count += Input.GetKeyDown(KeyCode.Escape) ? 1 : 0;
     }
 }

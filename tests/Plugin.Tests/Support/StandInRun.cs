@@ -19,8 +19,12 @@ internal sealed class StandInRun : IDisposable
 
     private const int MaxWaitFrames = 500;
 
-    public StandInRun()
+
+    /// <param name="backend">The Java side the run's calls reach; the real VM's runs skip when there is no VM or no jar.</param>
+    public StandInRun(JavaBackend backend = JavaBackend.Emulated)
     {
+        Jvm = TestJvm.Enter(backend);
+
         DataFolder = Path.Combine(Path.GetTempPath(), "plugin-tests-" + Guid.NewGuid().ToString("N"));
         Run = new TestRun();
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -39,6 +43,9 @@ internal sealed class StandInRun : IDisposable
     }
 
     public TestRun Run { get; }
+
+    /// <summary>The real VM's scope, or none on the emulation.</summary>
+    public TestJvm.Scope? Jvm { get; }
 
     public string DataFolder { get; }
 
@@ -99,6 +106,7 @@ internal sealed class StandInRun : IDisposable
         Ad.Dispose();
         DesktopPlugin.Uninstall();
         Run.Dispose();
+        Jvm?.Dispose();
         if (Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -27,6 +27,9 @@ public sealed class AndroidBridge : INativeBridge
     /// <summary>Whether the Java class handle has been opened.</summary>
     public bool IsClassOpen => playerActivityContext is not null;
 
+    /// <summary>Which side of the Java bridge the open handle reaches (tests, diagnostics).</summary>
+    internal JavaBackend? ClassBackend => playerActivityContext?.Backend;
+
     /// <summary>Opens the handle on the plug-in's Java class.</summary>
     /// <exception cref="JavaException">The class is not there.</exception>
     public void InitAndroidClass() => playerActivityContext = new JavaClass(JAVA_CLASS_NAME);

@@ -104,16 +104,39 @@ public sealed class AndroidBridgeTests : IDisposable
 
     public static TheoryData<string> ContractOperations => new(Contract.Select(row => row.Operation));
 
-    public static TheoryData<string, bool> FailingOperations
+    private static readonly JavaBackend[] Backends = [JavaBackend.Emulated, JavaBackend.Jvm];
+
+    /// <summary>The contract on both backends: over the real VM the calls go through the plug-in's Java class to the fake.</summary>
+    public static TheoryData<JavaBackend, string> ContractOperationsOnBothBackends
+    {
+        get
+        {
+            var data = new TheoryData<JavaBackend, string>();
+            foreach (JavaBackend backend in Backends)
+            {
+                foreach (Row row in Contract)
+                {
+                    data.Add(backend, row.Operation);
+                }
+            }
+
+            return data;
+        }
+    }
+
+    public static TheoryData<JavaBackend, string, bool> FailingOperations
     {
         get
         {
             // AddAdListener logs its failure in lines of its own; it has a test of its own.
-            var data = new TheoryData<string, bool>();
-            foreach (Row row in Contract.Where(row => row.Operation != "AddAdListener"))
+            var data = new TheoryData<JavaBackend, string, bool>();
+            foreach (JavaBackend backend in Backends)
             {
-                data.Add(row.Operation, true);
-                data.Add(row.Operation, false);
+                foreach (Row row in Contract.Where(row => row.Operation != "AddAdListener"))
+                {
+                    data.Add(backend, row.Operation, true);
+                    data.Add(backend, row.Operation, false);
+                }
             }
 
             return data;
@@ -131,10 +154,11 @@ public sealed class AndroidBridgeTests : IDisposable
         _run.Dispose();
     }
 
-    [Theory]
-    [MemberData(nameof(ContractOperations))]
-    public void Call_SendsTheContractMethodAndArguments_AndReturnsTheJavaAnswer(string operation)
+    [SkippableTheory]
+    [MemberData(nameof(ContractOperationsOnBothBackends))]
+    public void Call_SendsTheContractMethodAndArguments_AndReturnsTheJavaAnswer(JavaBackend backend, string operation)
     {
+        using TestJvm.Scope? jvm = TestJvm.Enter(backend);
         Row row = ContractByName[operation];
         FakeEventJavaClass fake = FakeEventJavaClass.Register();
         fake.Results[row.Method] = row.JavaResult;
@@ -148,12 +172,15 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(row.ReturnsValue ? row.JavaResult : null, result);
         Assert.Equal(0, JavaVm.LiveObjectCount);
         Assert.Equal(row.Lines.Select(line => (Tag + Format(line, result), LogType.Log)), _run.Log.Lines);
+        Assert.Equal(backend, _bridge.ClassBackend);
+        jvm?.AssertClean();
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(FailingOperations))]
-    public void Call_JavaFails_LogsTheExceptionAndReturnsTheDefault_DebugLineStillFollows(string operation, bool methodMissing)
+    public void Call_JavaFails_LogsTheExceptionAndReturnsTheDefault_DebugLineStillFollows(JavaBackend backend, string operation, bool methodMissing)
     {
+        using TestJvm.Scope? jvm = TestJvm.Enter(backend);
         Row row = ContractByName[operation];
         FakeEventJavaClass fake = methodMissing ? FakeEventJavaClass.Register(row.Method) : FakeEventJavaClass.Register();
         fake.Throwing.Add(row.Method);
@@ -168,6 +195,7 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(LogType.Exception, lines[0].Type);
         Assert.Contains(methodMissing ? "java.lang.NoSuchMethodError" : "refused", lines[0].Text, StringComparison.Ordinal);
         Assert.Equal(row.Lines.Select(line => (Tag + Format(line, result), LogType.Log)), lines.Skip(1));
+        jvm?.AssertClean();
     }
 
     [Fact]
@@ -322,12 +350,15 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(new[] { (Tag + "Call Android. Share", LogType.Log) }, _run.Log.Lines);
     }
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("text=25 fish!")]
-    [InlineData("title=Catch the fish|link=https://example.org/game|text=Поймал 25 рыб")]
-    public void Share_AfterTheHandleIsOpen_HandsAHashMapInTheMapsOrder_AndReleasesEveryJavaObject(string entries)
+    [SkippableTheory]
+    [InlineData(JavaBackend.Emulated, "")]
+    [InlineData(JavaBackend.Emulated, "text=25 fish!")]
+    [InlineData(JavaBackend.Emulated, "title=Catch the fish|link=https://example.org/game|text=Поймал 25 рыб")]
+    [InlineData(JavaBackend.Jvm, "")]
+    [InlineData(JavaBackend.Jvm, "title=Catch the fish|link=https://example.org/game|text=Поймал 25 рыб")]
+    public void Share_AfterTheHandleIsOpen_HandsAHashMapInTheMapsOrder_AndReleasesEveryJavaObject(JavaBackend backend, string entries)
     {
+        using TestJvm.Scope? jvm = TestJvm.Enter(backend);
         FakeEventJavaClass fake = FakeEventJavaClass.Register();
         NativeBridge.AddAdListener("VornEvents", "sharing");
         fake.Calls.Clear();
@@ -343,16 +374,30 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal("share", method);
         Assert.Equal("facebook", args[0]);
         Assert.Equal("java.util.HashMap", Assert.IsType<JavaObject>(args[1]).ClassName);
-        Assert.Equal(parameters.ToList(), Assert.Single(fake.SharedMaps));
+        if (backend == JavaBackend.Emulated)
+        {
+            Assert.Equal(parameters.ToList(), Assert.Single(fake.SharedMaps));
+        }
+        else
+        {
+            // A real HashMap iterates in hash order.
+            Assert.Equal(parameters.OrderBy(p => p.Key), Assert.Single(fake.SharedMaps).OrderBy(p => p.Key));
+        }
+
         Assert.Equal(0, JavaVm.LiveObjectCount);
+        jvm?.AssertClean();
     }
 
-    [Theory]
-    [InlineData("share throws")]
-    [InlineData("share missing")]
-    [InlineData("null value")]
-    public void Share_FailsAnywhere_LogsTheException_StillReleasesTheMap_AndWritesItsLine(string failure)
+    [SkippableTheory]
+    [InlineData(JavaBackend.Emulated, "share throws")]
+    [InlineData(JavaBackend.Emulated, "share missing")]
+    [InlineData(JavaBackend.Emulated, "null value")]
+    [InlineData(JavaBackend.Jvm, "share throws")]
+    [InlineData(JavaBackend.Jvm, "share missing")]
+    [InlineData(JavaBackend.Jvm, "null value")]
+    public void Share_FailsAnywhere_LogsTheException_StillReleasesTheMap_AndWritesItsLine(JavaBackend backend, string failure)
     {
+        using TestJvm.Scope? jvm = TestJvm.Enter(backend);
         FakeEventJavaClass fake = failure == "share missing" ? FakeEventJavaClass.Register("share") : FakeEventJavaClass.Register();
         if (failure == "share throws")
         {
@@ -370,6 +415,7 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(2, lines.Count);
         Assert.Equal(LogType.Exception, lines[0].Type);
         Assert.Equal((Tag + "Call Android. Share", LogType.Log), lines[1]);
+        jvm?.AssertClean();
     }
 
     [Fact]
@@ -383,9 +429,12 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Empty(NativeBridge.GetSocialNetworks());
     }
 
-    [Fact]
-    public void NullTextFromJava_ReadsAsEmpty()
+    [SkippableTheory]
+    [InlineData(JavaBackend.Emulated)]
+    [InlineData(JavaBackend.Jvm)]
+    public void NullTextFromJava_ReadsAsEmpty(JavaBackend backend)
     {
+        using TestJvm.Scope? jvm = TestJvm.Enter(backend);
         FakeEventJavaClass fake = FakeEventJavaClass.Register();
         fake.Results["getRegisterText"] = null;
         Assert.Equal("", NativeBridge.GetRegisterText());
