@@ -51,6 +51,11 @@ internal static class ScaleBench
         process.WaitForExit();
         foreach (string line in output.Split('\n'))
         {
+            if (line.StartsWith("fish-alive ", StringComparison.Ordinal))
+            {
+                Console.WriteLine("  (" + fish + " fish asked: " + line.Trim() + " at the end)");
+            }
+
             if (line.StartsWith("us-per-frame ", StringComparison.Ordinal))
             {
                 return double.Parse(line["us-per-frame ".Length..], CultureInfo.InvariantCulture);
@@ -77,8 +82,8 @@ internal static class ScaleBench
             copy.Transform.Position += new Vector3((float)(random.NextDouble() * 2.0) - 1f, (float)(random.NextDouble() * 2.0) - 1f, (float)(random.NextDouble() * 4.0));
         }
 
-        // The hook stays parked out of the water, so the count of fish stays what it was asked to be.
-        collector.SceneObject.Transform.Position = new Vector3(0f, 50f, 0f);
+        // No win screen (it stops the time), whatever the hook catches on its way.
+        collector.TotalCount = int.MaxValue;
         for (int i = 0; i < WarmUpFrames; i++)
         {
             Runtime.Frame();
@@ -91,6 +96,9 @@ internal static class ScaleBench
         }
 
         watch.Stop();
+        fish.Clear();
+        SceneObject.FindAllWithTag(collector.ObjectTag, fish);
+        Console.WriteLine("fish-alive " + fish.Count + " time-scale " + Time.TimeScale.ToString(CultureInfo.InvariantCulture));
         Runtime.Shutdown();
         return watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
     }
