@@ -69,8 +69,8 @@ internal static class HeadlessFrameBench
             return 2;
         }
 
-        var bot = new AutoplayBot();
-        Runtime.Boot(new RuntimeOptions { Clock = new ManualClock(1.0 / 60.0), BuildList = build, FirstScene = 0, InputSource = bot });
+        // The main menu is measured as it waits for the player; in the game scenes the bot plays.
+        Runtime.Boot(new RuntimeOptions { Clock = new ManualClock(1.0 / 60.0), BuildList = build, FirstScene = 0, InputSource = index == 0 ? null : new AutoplayBot() });
 
         // The fishing scene is reached from the main menu's play button; the others only from the command line.
         if (index != 1 && index != 0)

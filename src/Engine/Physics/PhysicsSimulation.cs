@@ -79,6 +79,9 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         if (shape is not null)
         {
             body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+
+            // A disabled collider (a pooled copy put away) comes back with the same shape.
+            collider.SpareShape = collider.IsAlive ? shape : null;
         }
 
         if (body.Rigidbody is null)
@@ -101,7 +104,7 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
             return;
         }
 
-        PhysicsBody body = CreateBody(rigidbody.SceneObject, rigidbody);
+        PhysicsBody body = Unpark(rigidbody) ?? CreateBody(rigidbody.SceneObject, rigidbody);
         RigidBody jitter = body.Body;
         rigidbody.Body = body;
         jitter.AffectedByGravity = rigidbody.UseGravity;
@@ -152,7 +155,16 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         // The colliders that stay behind become static where they are.
         _colliderScratch.Clear();
         _colliderScratch.AddRange(body.Colliders);
-        RemoveBody(body);
+        if (rigidbody.IsAlive)
+        {
+            // Only disabled: the body waits for the next enable instead of being made anew then.
+            Park(body, rigidbody);
+        }
+        else
+        {
+            RemoveBody(body);
+        }
+
         for (int i = 0; i < _colliderScratch.Count; i++)
         {
             if (_colliderScratch[i].IsActiveAndEnabled)
@@ -223,9 +235,80 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         return body;
     }
 
+    /// <summary>Removes a parked body from the library's world for good (its rigid body was destroyed).</summary>
+    public void ReleaseSpare(PhysicsBody body)
+    {
+        if (IsDisposed || !body.Parked)
+        {
+            return;
+        }
+
+        body.Parked = false;
+        body.Body.BeginCollide -= body.BeginCollideHandler;
+        _world.Remove(body.Body);
+    }
+
+    private void Park(PhysicsBody body, Rigidbody rigidbody)
+    {
+        RigidBody jitter = body.Body;
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            Collider collider = body.Colliders[i];
+            if (collider.Shape is { } shape)
+            {
+                jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                collider.SpareShape = shape;
+            }
+        }
+
+        int index = body.Index;
+        int last = _bodies.Count - 1;
+        if (index >= 0 && index <= last && ReferenceEquals(_bodies[index], body))
+        {
+            _bodies[index] = _bodies[last];
+            _bodies[index].Index = index;
+            _bodies.RemoveAt(last);
+        }
+
+        jitter.Velocity = JVector.Zero;
+        jitter.AngularVelocity = JVector.Zero;
+        jitter.MotionType = MotionType.Static;
+        MarkRemoved(body);
+        body.Parked = true;
+        rigidbody.SpareBody = body;
+    }
+
+    private PhysicsBody? Unpark(Rigidbody rigidbody)
+    {
+        PhysicsBody? body = rigidbody.SpareBody;
+        rigidbody.SpareBody = null;
+        if (body is null || !body.Parked || !ReferenceEquals(body.Simulation, this))
+        {
+            return null;
+        }
+
+        body.Parked = false;
+        body.Removed = false;
+        body.Index = _bodies.Count;
+        body.AppliedDrag = -1f;
+        body.AppliedAngularDrag = -1f;
+        RigidBody jitter = body.Body;
+        jitter.MotionType = MotionType.Dynamic;
+        Transform transform = rigidbody.SceneObject.Transform;
+        body.SyncedPosition = transform.Position;
+        body.SyncedRotation = transform.Rotation;
+        jitter.Position = body.SyncedPosition;
+        jitter.Orientation = body.SyncedRotation;
+        _bodies.Add(body);
+        return body;
+    }
+
     private void AddCollider(PhysicsBody body, Collider collider)
     {
-        RigidBodyShape shape = collider.CreateShape(PhysicsBody.WorldScale(collider.SceneObject.Transform));
+        Vector3 scale = PhysicsBody.WorldScale(collider.SceneObject.Transform);
+        RigidBodyShape shape = collider.SpareShape is { } spare && collider.ShapeScale == scale ? spare : collider.CreateShape(scale);
+        collider.SpareShape = null;
+        collider.ShapeScale = scale;
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Body = body;
         collider.Shape = shape;

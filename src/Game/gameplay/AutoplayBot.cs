@@ -26,6 +26,7 @@ public sealed class AutoplayBot : IInputSource
     private Collectioner? collector;
     private PointerAim? aim;
     private bool spaceDown;
+    private string[] scoreLines = [];
     private readonly System.Collections.Generic.List<SceneObject> fish = new();
     private UIButton? catchButton;
     private UIWidget? touching;
@@ -103,7 +104,7 @@ public sealed class AutoplayBot : IInputSource
         if (fish.score != lastScore)
         {
             lastScore = fish.score;
-            EngineLog.Log("Autoplay: " + lastScore + " of " + fish.maxScore + " at " + Time.TimeSinceLevelLoad.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s.");
+            EngineLog.Log(ScoreLine(lastScore, fish.maxScore));
         }
 
         NGameMenuState menuState = NGameMenu.Instance is { IsAlive: true } menu ? menu.State : NGameMenuState.Normal;
@@ -113,6 +114,7 @@ public sealed class AutoplayBot : IInputSource
             {
                 reportedEnd = true;
                 EngineLog.Log(menuState == NGameMenuState.Win ? "Autoplay: won." : "Autoplay: lost.");
+                EngineLog.Log("Autoplay: the game took " + Time.TimeSinceLevelLoad.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s.");
             }
 
             return false;
@@ -174,6 +176,22 @@ public sealed class AutoplayBot : IInputSource
                 r = progress > 0f ? -1f : 1f;
             }
         }
+    }
+
+    // Built once per game: a line per catch must not allocate, the run may be measured.
+    private string ScoreLine(int score, int maxScore)
+    {
+        if (scoreLines.Length != maxScore + 1)
+        {
+            scoreLines = new string[Math.Max(0, maxScore) + 1];
+        }
+
+        if (score < 0 || score >= scoreLines.Length)
+        {
+            return "Autoplay: a catch.";
+        }
+
+        return scoreLines[score] ??= "Autoplay: " + score + " of " + maxScore + ".";
     }
 
     private bool PlayKeyboardGame(InputState state)

@@ -17,12 +17,21 @@ public class Collectioner : Component, ICollisionListener
 
     private readonly List<SceneObject> found = new();
 
+    private SceneObjectPool? splashes;
+
     protected override void Start()
     {
         found.Clear();
         SceneObject.FindAllWithTag(ObjectTag, found);
         TotalCount = found.Count;
         found.Clear();
+
+        // A splash lasts about a second; a few made now keep the catches themselves from making any.
+        if (Explosion is { IsAlive: true } explosion)
+        {
+            splashes = new SceneObjectPool(explosion);
+            splashes.Prepare(3);
+        }
     }
 
     protected override void Update()
@@ -46,7 +55,18 @@ public class Collectioner : Component, ICollisionListener
 
         if (Explosion is not null && Explosion.IsAlive)
         {
-            SceneObject blast = SceneObject.Instantiate(Explosion);
+            // Splashes put themselves away when their time is up and burst again at the next catch.
+            if (splashes is null || !ReferenceEquals(splashes.Template, Explosion))
+            {
+                splashes = new SceneObjectPool(Explosion);
+            }
+
+            SceneObject blast = splashes.Take();
+            if (blast.GetComponent<LifetimeDestroyer>() is { } lifetime)
+            {
+                lifetime.pool = splashes;
+            }
+
             blast.Transform.Position = other.Transform.Position;
             blast.Transform.Rotation = other.Transform.Rotation;
             blast.SetActive(true);
