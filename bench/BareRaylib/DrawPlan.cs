@@ -32,6 +32,14 @@ internal sealed class DrawPlan
 
     public int Textures { get; private set; }
 
+    public float RectWidth { get; private set; } = 160f;
+
+    public float RectHeight { get; private set; } = 60f;
+
+    public float TextureWidth { get; private set; } = 200f;
+
+    public float TextureHeight { get; private set; } = 120f;
+
     public int Texts { get; private set; }
 
     public int Chars { get; private set; }
@@ -78,6 +86,12 @@ internal sealed class DrawPlan
                 case "--outlines": plan.Outlines = Int(value); break;
                 case "--textures": plan.Textures = Int(value); break;
                 case "--texts": plan.Texts = Int(value); break;
+                case "--rect-size":
+                    (plan.RectWidth, plan.RectHeight) = Size(value);
+                    break;
+                case "--texture-size":
+                    (plan.TextureWidth, plan.TextureHeight) = Size(value);
+                    break;
                 case "--chars": plan.Chars = Int(value); break;
                 case "--font": plan.FontFile = value; break;
                 case "--font-sizes":
@@ -90,6 +104,12 @@ internal sealed class DrawPlan
         }
 
         return plan;
+    }
+
+    private static (float, float) Size(string text)
+    {
+        string[] parts = text.Split('x');
+        return (Math.Max(1, Int(parts[0])), Math.Max(1, Int(parts[1])));
     }
 
     private static int Int(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);

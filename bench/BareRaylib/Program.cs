@@ -78,7 +78,7 @@ internal static class Program
 
             for (int i = 0; i < plan.Rects; i++)
             {
-                Raylib.DrawRectangleRec(Place(i, width, height, 160f, 60f), new Color(40, 40, 45, 200));
+                Raylib.DrawRectangleRec(Place(i, width, height, plan.RectWidth, plan.RectHeight), new Color(40, 40, 45, 200));
             }
 
             for (int i = 0; i < plan.Outlines; i++)
@@ -88,7 +88,7 @@ internal static class Program
 
             for (int i = 0; i < plan.Textures; i++)
             {
-                Rectangle at = Place(i + 3, width, height, 200f, 120f);
+                Rectangle at = Place(i + 3, width, height, plan.TextureWidth, plan.TextureHeight);
                 Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), at, Vector2.Zero, 0f, Color.White);
             }
 
@@ -148,11 +148,12 @@ internal static class Program
         }
     }
 
+    // Draws of the same size tile the window, then start over; a draw larger than the window covers it.
     private static Rectangle Place(int i, int width, int height, float w, float h)
     {
         int columns = Math.Max(1, (int)(width / w));
         int rows = Math.Max(1, (int)(height / h));
-        return new Rectangle((i % columns) * w, ((i / columns) % rows) * h, w - 4f, h - 4f);
+        return new Rectangle((i % columns) * w, ((i / columns) % rows) * h, w, h);
     }
 
     private static string Text(int length)

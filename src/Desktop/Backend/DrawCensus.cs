@@ -15,6 +15,10 @@ public static class DrawCensus
     private static readonly long[] Meshes = new long[4];
     private static readonly bool[] FontSizes = new bool[MaximumFontSize + 1];
     private static long _rects;
+    private static double _rectWidth;
+    private static double _rectHeight;
+    private static double _textureWidth;
+    private static double _textureHeight;
     private static long _outlines;
     private static long _textures;
     private static long _texts;
@@ -55,11 +59,14 @@ public static class DrawCensus
         }
     }
 
-    public static void Rect()
+    /// <summary>A filled rectangle of the given size in window pixels (fill is what software GL pays for).</summary>
+    public static void Rect(float width, float height)
     {
         if (_counting)
         {
             _rects++;
+            _rectWidth += width;
+            _rectHeight += height;
         }
     }
 
@@ -71,11 +78,13 @@ public static class DrawCensus
         }
     }
 
-    public static void Texture()
+    public static void Texture(float width, float height)
     {
         if (_counting)
         {
             _textures++;
+            _textureWidth += width;
+            _textureHeight += height;
         }
     }
 
@@ -102,6 +111,8 @@ public static class DrawCensus
         Append(line, "rects", _rects, frames);
         Append(line, "outlines", _outlines, frames);
         Append(line, "textures", _textures, frames);
+        Size(line, "rect-size", _rectWidth, _rectHeight, _rects);
+        Size(line, "texture-size", _textureWidth, _textureHeight, _textures);
         Append(line, "texts", _texts, frames);
         Append(line, "chars", _chars, frames);
         line.Append(" --font-sizes ");
@@ -130,6 +141,15 @@ public static class DrawCensus
         {
             Meshes[kind]++;
         }
+    }
+
+    // The mean size of one draw, so the bare program fills as many pixels.
+    private static void Size(StringBuilder line, string name, double width, double height, long count)
+    {
+        long n = Math.Max(1, count);
+        line.Append(" --").Append(name).Append(' ')
+            .Append(((int)Math.Round(width / n)).ToString(CultureInfo.InvariantCulture)).Append('x')
+            .Append(((int)Math.Round(height / n)).ToString(CultureInfo.InvariantCulture));
     }
 
     private static void Append(StringBuilder line, string name, long total, long frames) =>

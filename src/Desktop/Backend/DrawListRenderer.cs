@@ -28,11 +28,11 @@ public sealed class DrawListRenderer
             switch (c.Kind)
             {
                 case DrawCommandKind.FillRect when c.Rotation != 0f:
-                    DrawCensus.Rect();
+                    DrawCensus.Rect(c.Rect.Width, c.Rect.Height);
                     Raylib.DrawRectanglePro(Centred(c.Rect), c.Rect.Size / 2f, c.Rotation, Colors.ToRay(c.Color));
                     break;
                 case DrawCommandKind.FillRect:
-                    DrawCensus.Rect();
+                    DrawCensus.Rect(c.Rect.Width, c.Rect.Height);
                     Raylib.DrawRectangleRec(ToRay(c.Rect), Colors.ToRay(c.Color));
                     break;
                 case DrawCommandKind.OutlineRect:
@@ -40,7 +40,7 @@ public sealed class DrawListRenderer
                     Raylib.DrawRectangleLinesEx(ToRay(c.Rect), Math.Max(1f, c.Thickness), Colors.ToRay(c.Color));
                     break;
                 case DrawCommandKind.Texture when c.Texture is not null:
-                    DrawCensus.Texture();
+                    DrawCensus.Texture(c.Rect.Width, c.Rect.Height);
                     Texture2D gpu = _textures.Get(c.Texture);
                     Rectangle source = ScaleSource(c.Source, c.Texture, gpu);
                     if (c.Rotation != 0f)
