@@ -16,6 +16,8 @@ internal sealed class FrameTiming
     private readonly int _warmUpFrames;
     private readonly Stopwatch _watch = new();
     private double _firstFrameMs = -1;
+    private long _firstFrameMethods;
+    private double _firstFrameJitMs;
     private long _mainThreadBytes;
     private long _allThreadsBytes;
     private TimeSpan _cpu;
@@ -50,6 +52,8 @@ internal sealed class FrameTiming
         if (framesDrawn == 1)
         {
             _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _firstFrameMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+            _firstFrameJitMs = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
         }
     }
 
@@ -64,6 +68,7 @@ internal sealed class FrameTiming
         double wallMs = _watch.Elapsed.TotalMilliseconds;
         CultureInfo c = CultureInfo.InvariantCulture;
         Console.WriteLine("first-frame-ms " + _firstFrameMs.ToString("F1", c));
+        Console.WriteLine("first-frame-jit " + _firstFrameMethods + " methods compiled, " + _firstFrameJitMs.ToString("F1", c) + " ms");
         Console.WriteLine("timing from frame " + (_warmUpFrames + 2) + ", after a warm-up of " + (_warmUpFrames + 1) + " frames");
         Console.WriteLine("mean-frame-ms " + (measured > 0 ? wallMs / measured : 0).ToString("F3", c) + " over " + measured + " frames");
         Console.WriteLine("cpu-percent " + (wallMs > 0 ? cpu.TotalMilliseconds * 100.0 / wallMs : 0).ToString("F1", c));
