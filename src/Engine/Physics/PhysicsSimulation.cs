@@ -59,6 +59,16 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         {
             body = own;
         }
+        else if (rigidbody is { IsActiveAndEnabled: true, SpareBody.Parked: true })
+        {
+            // The object is coming back on and its collider woke before its rigid body: take the parked body
+            // now (it gathers this collider) rather than make a static body only to move the collider off it.
+            Attach(rigidbody);
+            if (collider.IsInWorld)
+            {
+                return;
+            }
+        }
 
         body ??= CreateBody(collider.SceneObject, null);
         AddCollider(body, collider);
