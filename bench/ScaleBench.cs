@@ -9,7 +9,7 @@ namespace Bench;
 
 /// <summary>
 /// How headless engine time grows with live objects: the collect scene with its fish copied up to 60 and to
-/// 600 (each copy a dynamic physics body swimming its circle), time per frame after a warm-up.
+/// 600 (each copy a dynamic physics body swimming a circle of its own, in a layer of its own), time per frame after a warm-up.
 /// </summary>
 internal static class ScaleBench
 {
@@ -74,12 +74,21 @@ internal static class ScaleBench
         Collectioner collector = Runtime.FindComponent<Collectioner>()!;
         var fish = new List<SceneObject>();
         SceneObject.FindAllWithTag(collector.ObjectTag, fish);
-        var random = new Random(7);
+        // Each copy swims its own circle in a layer of its own behind the originals, so the fish are as far
+        // apart at 600 as at 60: the measure is the engine's cost per object, not contacts in a crowd.
         int originals = fish.Count;
         for (int i = originals; i < fishCount; i++)
         {
-            SceneObject copy = SceneObject.Instantiate(fish[i % originals]);
-            copy.Transform.Position += new Vector3((float)(random.NextDouble() * 2.0) - 1f, (float)(random.NextDouble() * 2.0) - 1f, (float)(random.NextDouble() * 4.0));
+            SceneObject source = fish[i % originals];
+            var offset = new Vector3(0f, 0f, 2f * (i / originals));
+            SceneObject copy = SceneObject.Instantiate(source);
+            copy.Transform.Position = source.Transform.Position + offset;
+            if (copy.GetComponent<RotateAroundScript>() is { RotatePoint: { } centre } swim)
+            {
+                var own = new SceneObject("Swim Centre");
+                own.Transform.Position = centre.Position + offset;
+                swim.RotatePoint = own.Transform;
+            }
         }
 
         // No win screen (it stops the time), whatever the hook catches on its way.

@@ -402,8 +402,20 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
             if (position != body.SyncedPosition || rotation != body.SyncedRotation)
             {
                 // Moved by code since the last step: the body jumps there, keeping its velocity.
-                jitter.Position = position;
-                jitter.Orientation = rotation;
+                if (body.IsDynamic && jitter.IsActive)
+                {
+                    // The step refreshes an awake body's bounds from its data; the properties would also
+                    // update the broad phase and drop the body's contacts at once, per body, every step.
+                    ref RigidBodyData data = ref jitter.Data;
+                    data.Position = position;
+                    data.Orientation = rotation;
+                }
+                else
+                {
+                    jitter.Position = position;
+                    jitter.Orientation = rotation;
+                }
+
                 body.SyncedPosition = position;
                 body.SyncedRotation = rotation;
             }

@@ -32,6 +32,27 @@ public class PooledBodyTests
     }
 
     [Fact]
+    public void DynamicBodyMovedByCodeEveryFrame_StillMeetsAStaticBox()
+    {
+        using var run = new TestRun(step: 0.02);
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(5f, 0f, 0f);
+        wall.AddComponent<BoxCollider>();
+        Rigidbody ball = PhysicsScene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        PhysicsProbe probe = ball.SceneObject.AddComponent<PhysicsProbe>();
+
+        for (int i = 0; i < 60 && probe.Collisions.Count == 0; i++)
+        {
+            ball.Transform.Position = new Vector3(i * 0.1f, 0f, 0f);
+            run.Frames(1);
+        }
+
+        Collision hit = Assert.Single(probe.Collisions);
+        Assert.Same(wall, hit.Other);
+    }
+
+    [Fact]
     public void ParkedBody_WhoseObjectIsDestroyed_LeavesTheWorld()
     {
         using var run = new TestRun(step: 0.02);
