@@ -19,12 +19,12 @@ internal static class WindowBench
     private const int FrameRunFrames = 1500;
     private const int IdleRunFrames = 600;
 
-    private static readonly (string Label, string[] Args)[] Scenes =
+    private static readonly (string Key, string Label, string[] Args)[] Scenes =
     [
-        ("main menu (2D)", []),
-        ("fishing, from the menu, autoplayed", ["--autoplay"]),
-        ("keyboard variant, autoplayed", ["--scene", "SceneFishingKeyboard", "--autoplay"]),
-        ("collect scene, autoplayed", ["--scene", "SceneCollect", "--autoplay"]),
+        ("menu", "main menu (2D)", []),
+        ("fishing", "fishing, from the menu, autoplayed", ["--autoplay"]),
+        ("keyboard", "keyboard variant, autoplayed", ["--scene", "SceneFishingKeyboard", "--autoplay"]),
+        ("collect", "collect scene, autoplayed", ["--scene", "SceneCollect", "--autoplay"]),
     ];
 
     public static int Run(string mode, string[] args)
@@ -49,14 +49,14 @@ internal static class WindowBench
                 Startup(bare);
                 break;
             case "frame":
-                Frames(bare);
+                Frames(bare, args);
                 break;
             case "idle":
                 Idle(bare);
                 break;
             default:
                 Startup(bare);
-                Frames(bare);
+                Frames(bare, args);
                 Idle(bare);
                 break;
         }
@@ -97,10 +97,16 @@ internal static class WindowBench
         Report("process start to the first main-menu frame (ms), the published game against the bare program run with dotnet", native, bareAgain, 1.0);
     }
 
-    private static void Frames(string bare)
+    /// <param name="only">Scene keys to run (menu, fishing, keyboard, collect); all when empty.</param>
+    private static void Frames(string bare, string[] only)
     {
-        foreach ((string label, string[] args) in Scenes)
+        foreach ((string key, string label, string[] args) in Scenes)
         {
+            if (only.Length > 0 && Array.IndexOf(only, key) < 0)
+            {
+                continue;
+            }
+
             string data = DataDir("frame");
             var game = new List<double>();
             var reference = new List<double>();
@@ -147,7 +153,20 @@ internal static class WindowBench
         all.AddRange(args);
         all.Add("--data-dir");
         all.Add(data);
-        return WindowRun.Start("dotnet", all);
+        return Retried(all);
+    }
+
+    // A run that printed nothing (its display went away on a shared machine) is run once more.
+    private static WindowRun Retried(List<string> args)
+    {
+        WindowRun run = WindowRun.Start("dotnet", args);
+        if (double.IsNaN(run.FirstFrameMs))
+        {
+            Console.WriteLine("  (a run printed nothing, exit status " + run.ExitCode + "; run again)");
+            run = WindowRun.Start("dotnet", args);
+        }
+
+        return run;
     }
 
     private static WindowRun Bare(string dll, WindowRun census, IReadOnlyList<string> args)
@@ -157,7 +176,7 @@ internal static class WindowBench
         all.Add("--font");
         all.Add(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "default.ttf"));
         all.AddRange(args);
-        return WindowRun.Start("dotnet", all);
+        return Retried(all);
     }
 
     private static string Publish()
