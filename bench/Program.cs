@@ -23,6 +23,8 @@ internal static class Program
             case "frames":
             case "headless":
                 return HeadlessFrameBench.Run(rest);
+            case "exit":
+                return ExitBench.Run(rest);
             default:
                 PrintUsage(command);
                 return 2;
@@ -45,5 +47,6 @@ internal static class Program
         Console.Error.WriteLine("  frame            mean unpaced frame time and peak memory of each scene in play against the bare Raylib program");
         Console.Error.WriteLine("  idle             CPU of the paced main menu against the bare Raylib program paced");
         Console.Error.WriteLine("  window           startup, frame and idle (these four need a display)");
+        Console.Error.WriteLine("  exit [scene]     window close request to process end, median of 5 runs of the game in its window (needs a display)");
     }
 }

@@ -13,6 +13,7 @@ public class DesktopOptionsTests
         {
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
+            "--mute", "--autoplay-lose", "--max-score", "3", "--ads-close-after", "2.5",
             "--java", "Emulated", "--java-check",
         });
         Assert.Equal(120, options.Frames);
@@ -25,6 +26,10 @@ public class DesktopOptionsTests
         Assert.Equal("mock", options.Bridge);
         Assert.Equal(Engine.SystemLanguage.Russian, options.Language);
         Assert.True(options.Development);
+        Assert.True(options.Mute);
+        Assert.True(options.Autoplay && options.AutoplayLoses);
+        Assert.Equal(3, options.MaxScore);
+        Assert.Equal(2.5, options.AdsCloseAfter);
         Assert.False(options.Headless);
         Assert.Equal("emulated", options.Java);
         Assert.True(options.JavaCheck);
@@ -43,6 +48,9 @@ public class DesktopOptionsTests
     [InlineData("--java", "dalvik")]
     [InlineData("--language", "Klingon")]
     [InlineData("--language", "10")]
+    [InlineData("--max-score", "0")]
+    [InlineData("--ads-close-after", "-1")]
+    [InlineData("--ads-close-after", "soon")]
     public void Parse_BadOption_ThrowsReadableError(params string[] args)
     {
         FormatException e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));

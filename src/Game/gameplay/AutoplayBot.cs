@@ -20,6 +20,7 @@ using Engine.UI;
 public sealed class AutoplayBot : IInputSource
 {
     private readonly IInputSource? inner;
+    private readonly bool loses;
     private CatchFish? game;
     private Controller? keyboardGame;
     private RandomRange? keyboardBar;
@@ -34,7 +35,13 @@ public sealed class AutoplayBot : IInputSource
     private bool reportedEnd;
     private int lastScore;
 
-    public AutoplayBot(IInputSource? inner = null) => this.inner = inner;
+    /// <param name="inner">The run's own input, passed through while the bot is not touching.</param>
+    /// <param name="loses">Tap while the marker is below the threshold instead: the first tap loses the game.</param>
+    public AutoplayBot(IInputSource? inner = null, bool loses = false)
+    {
+        this.inner = inner;
+        this.loses = loses;
+    }
 
     /// <summary>Taps that landed on the catch button.</summary>
     public int Taps { get; private set; }
@@ -133,7 +140,7 @@ public sealed class AutoplayBot : IInputSource
         }
 
         // The finger is already down on the button, so lifting it now clicks in this frame's UI step.
-        if (SafeToTap(fish, Time.DeltaTime))
+        if (loses ? SafeToMiss(fish, Time.DeltaTime) : SafeToTap(fish, Time.DeltaTime))
         {
             Release(state);
             Taps++;
@@ -149,10 +156,16 @@ public sealed class AutoplayBot : IInputSource
     /// before the tap lands, stepping it by the marker's own rule.
     /// </summary>
     public static bool SafeToTap(CatchFish fish, float frameSeconds) =>
-        fish.randomRange is { } bar && StaysAbove(bar, fish.progressComparerer, frameSeconds);
+        fish.randomRange is { } bar && StaysOnOneSide(bar, fish.progressComparerer, frameSeconds, above: true);
+
+    /// <summary>Whether the marker stays below the threshold through every physics step before the tap lands.</summary>
+    public static bool SafeToMiss(CatchFish fish, float frameSeconds) =>
+        fish.randomRange is { } bar && StaysOnOneSide(bar, fish.progressComparerer, frameSeconds, above: false);
 
     /// <summary>Whether the marker stays at or above <paramref name="threshold"/> through every physics step the frame can run, and one more.</summary>
-    public static bool StaysAbove(RandomRange bar, float threshold, float frameSeconds)
+    public static bool StaysAbove(RandomRange bar, float threshold, float frameSeconds) => StaysOnOneSide(bar, threshold, frameSeconds, above: true);
+
+    private static bool StaysOnOneSide(RandomRange bar, float threshold, float frameSeconds, bool above)
     {
         float step = Time.FixedDeltaTime;
         int steps = (int)MathF.Ceiling(frameSeconds / step) + 1;
@@ -160,7 +173,7 @@ public sealed class AutoplayBot : IInputSource
         float r = bar.r;
         for (int i = 0; ; i++)
         {
-            if (progress < threshold)
+            if ((progress >= threshold) != above)
             {
                 return false;
             }
