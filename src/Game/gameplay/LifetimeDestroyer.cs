@@ -13,6 +13,15 @@ public class LifetimeDestroyer : Component
 
     private float timer;
 
+    // A pooled copy may come back before its time was up (the lake took it): each throw gets its whole life.
+    protected override void OnEnable()
+    {
+        if (pool is not null)
+        {
+            timer = 0f;
+        }
+    }
+
     protected override void Update()
     {
         if (LifeTime < timer)
