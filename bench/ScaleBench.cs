@@ -88,6 +88,10 @@ internal static class ScaleBench
                 var own = new SceneObject("Swim Centre");
                 own.Transform.Position = centre.Position + offset;
                 swim.RotatePoint = own.Transform;
+                if (copy.GetComponent<OrbitKeeper>() is { } keeper)
+                {
+                    keeper.centre = own.Transform;
+                }
             }
         }
 
