@@ -107,10 +107,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 position = Mirror(view.Position);
         var rayCamera = new Camera3D(position, position + Mirror(view.Forward), Mirror(view.Up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(rayCamera);
-        Rlgl.DisableBackfaceCulling();
+
+        // Mirroring X turns every triangle's winding round, so the faces turned away are the "front" ones.
+        Rlgl.SetCullFace(CullFront);
         SetLighting(preset.Lit);
         DrawRenderers();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
@@ -227,8 +229,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     // The engine's world is left-handed (looking along +Z with +Y up, +X is to the right); Raylib's is
-    // right-handed. Mirroring X on everything drawn (and disabling culling, as mirroring flips the
+    // right-handed. Mirroring X on everything drawn (and culling the other faces, as mirroring flips the
     // winding) shows the engine's world the right way round.
     private static readonly Matrix4x4 MirrorX = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
