@@ -55,6 +55,9 @@ internal static class HeadlessFrameBench
         EngineLog.EchoToStandardError = false;
         string data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bench-frames-" + Environment.ProcessId);
         DataFolder.Override(data);
+
+        // As the game does: every line also goes to the log file, and writing it must not allocate either.
+        EngineLog.OpenFile(System.IO.Path.Combine(data, "logs", "engine.log"));
         Preferences.Use(new PreferencesStore(System.IO.Path.Combine(data, "preferences.json")));
         if (!Plugin.DesktopPlugin.IsInstalled)
         {

@@ -36,7 +36,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         Raylib.SetTextLineSpacing(LineSpacing(size));
         unsafe
         {
-            fixed (byte* utf8 = Utf8Cache.Get(text))
+            fixed (byte* utf8 = Utf8Buffer.Get(text))
             {
                 Vector2 measured = Raylib.MeasureTextEx(atlas.Font, (sbyte*)utf8, atlas.PixelSize, 0f);
                 return measured * (size / atlas.PixelSize);
@@ -55,7 +55,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         Atlas atlas = For(font, size, text);
         DrawCensus.Text(text.Length, atlas.PixelSize);
         Raylib.SetTextLineSpacing(LineSpacing(size));
-        fixed (byte* utf8 = Utf8Cache.Get(text))
+        fixed (byte* utf8 = Utf8Buffer.Get(text))
         {
             Raylib.DrawTextEx(atlas.Font, (sbyte*)utf8, position, size, 0f, color);
         }
