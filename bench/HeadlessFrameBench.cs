@@ -6,61 +6,106 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// Engine cost of a frame of the game, headless: boots the build at its start-up scene (the host and its
-/// plug-ins), switches to the scene asked for, warms up, then measures time, managed bytes allocated and
-/// garbage collections over the measured frames.
+/// Engine cost of a frame of the game in play, headless: boots the build at its start-up scene (the host and its
+/// plug-ins), opens the scene asked for (the fishing scene from the main menu, as a player does), and lets the
+/// autoplay bot play it, restarting the scene after each win or loss. After a warm-up it measures time, bytes
+/// allocated by all threads and garbage collections over the frames in play; the frames of a restart (a scene
+/// load) are left out.
 /// </summary>
 internal static class HeadlessFrameBench
 {
-    // Long enough for the runtime to finish recompiling the hot paths, which allocates on this thread.
+    // Long enough for the runtime to finish recompiling the hot paths, which allocates.
     private const int WarmUpFrames = 30_000;
+
+    private static readonly string[] Scenes = [SceneCustomCode.SceneName, SceneFishing.SceneName, SceneKeyboardVariant.SceneName, SceneCollectAll.SceneName];
 
     public static int Run(string[] args)
     {
-        string? sceneArg = args.Length > 0 ? args[0] : null;
-        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100_000;
-        EngineLog.EchoToStandardError = false;
-        BuildList build = GameBuild.CreateBuildList();
-        Runtime.Boot(new RuntimeOptions { Clock = new ManualClock(1.0 / 60.0), BuildList = build, FirstScene = 0 });
-        for (int i = 0; i < 60; i++)
+        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 50_000;
+        if (args.Length > 0 && args[0] != "all")
         {
-            Runtime.Frame();
+            return RunScene(args[0], frames);
         }
 
-        if (sceneArg is not null)
+        foreach (string scene in Scenes)
         {
-            int index = int.TryParse(sceneArg, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : build.IndexOf(sceneArg);
-            if (index < 0 || index >= build.Count)
+            RunChild(scene, frames);
+        }
+
+        return 0;
+    }
+
+    // Each scene in its own process, so one scene's warm-up and heap do not colour the next.
+    private static void RunChild(string scene, int frames)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "Bench.dll"));
+        start.ArgumentList.Add("frames");
+        start.ArgumentList.Add(scene);
+        start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        using Process process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        Console.Write(process.StandardOutput.ReadToEnd());
+        process.WaitForExit();
+    }
+
+    private static int RunScene(string sceneName, int frames)
+    {
+        EngineLog.EchoToStandardError = false;
+        string data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bench-frames-" + Environment.ProcessId);
+        DataFolder.Override(data);
+
+        // As the game does: every line also goes to the log file, and writing it must not allocate either.
+        EngineLog.OpenFile(System.IO.Path.Combine(data, "logs", "engine.log"));
+        Preferences.Use(new PreferencesStore(System.IO.Path.Combine(data, "preferences.json")));
+        if (!Plugin.DesktopPlugin.IsInstalled)
+        {
+            Plugin.DesktopPlugin.Install(data, new Plugin.StandInSettings { AutoClose = true });
+        }
+
+        BuildList build = GameBuild.CreateBuildList();
+        int index = build.IndexOf(sceneName);
+        if (index < 0)
+        {
+            Console.Error.WriteLine("No scene '" + sceneName + "' in the build.");
+            return 2;
+        }
+
+        // The main menu is measured as it waits for the player; in the game scenes the bot plays.
+        Runtime.Boot(new RuntimeOptions { Clock = new ManualClock(1.0 / 60.0), BuildList = build, FirstScene = 0, InputSource = index == 0 ? null : new AutoplayBot() });
+
+        // The fishing scene is reached from the main menu's play button; the others only from the command line.
+        if (index != 1 && index != 0)
+        {
+            for (int i = 0; i < 60; i++)
             {
-                Console.Error.WriteLine("No scene '" + sceneArg + "' in the build.");
-                return 2;
+                Runtime.Frame();
             }
 
             SceneManager.LoadScene(index);
         }
 
+        var play = new PlayCounter(index);
         for (int i = 0; i < WarmUpFrames; i++)
         {
-            Runtime.Frame();
+            play.Frame();
         }
 
-        int gen0 = GC.CollectionCount(0);
-        int gen1 = GC.CollectionCount(1);
-        int gen2 = GC.CollectionCount(2);
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        play.StartMeasuring();
+        while (play.MeasuredFrames < frames)
         {
-            Runtime.Frame();
+            play.Frame();
         }
 
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double micros = watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        Console.WriteLine("Headless frame benchmark: scene " + SceneManager.ActiveScene.Name + " with " + Runtime.ObjectCount + " live objects, " + frames + " frames after " + (WarmUpFrames + 60) + " warm-up frames");
-        Console.WriteLine("  time per frame       " + micros.ToString("F2", CultureInfo.InvariantCulture) + " us (" + (1e6 / micros).ToString("N0", CultureInfo.InvariantCulture) + " frames/s)");
-        Console.WriteLine("  allocated per frame  " + (bytes / (double)frames).ToString("F3", CultureInfo.InvariantCulture) + " bytes (" + bytes + " bytes in all)");
-        Console.WriteLine("  garbage collections  gen0 " + (GC.CollectionCount(0) - gen0) + ", gen1 " + (GC.CollectionCount(1) - gen1) + ", gen2 " + (GC.CollectionCount(2) - gen2));
+        play.StopMeasuring();
+        CultureInfo c = CultureInfo.InvariantCulture;
+        double micros = play.Elapsed.TotalMilliseconds * 1000.0 / play.MeasuredFrames;
+        Console.WriteLine("Headless frame benchmark: scene " + sceneName + " in play (" + play.Describe() + "), " + Runtime.ObjectCount + " live objects at the end");
+        Console.WriteLine("  " + play.MeasuredFrames + " frames in play after " + WarmUpFrames + " warm-up frames; " + play.Restarts + " restarts left out");
+        Console.WriteLine("  time per frame       " + micros.ToString("F2", c) + " us (" + (1e6 / micros).ToString("N0", c) + " frames/s)");
+        Console.WriteLine("  allocated per frame  " + (play.Bytes / (double)play.MeasuredFrames).ToString("F3", c) + " bytes, all threads (" + play.Bytes + " bytes in all; target 0)");
+        Console.WriteLine("  garbage collections  gen0 " + play.Gen0 + ", gen1 " + play.Gen1 + ", gen2 " + play.Gen2);
         Runtime.Shutdown();
         return 0;
     }

@@ -92,10 +92,12 @@ internal static class JsonBench
                     $"{groupName,-21} {decoders[i].Name,-27} {results[i].MegabytesPerSecond,9:0.0} {results[i].DocumentsPerSecond,12:#,0} {results[i].BytesAllocatedPerDocument,10:#,0}"));
             }
 
+            // The fair comparison first: both decoders end with every value read. JsonNode.Parse alone defers
+            // building the child nodes, so that ratio flatters it.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{groupName,-21} {"ratio VornJSON/JsonNode",-27} {results[0].DocumentsPerSecond / results[1].DocumentsPerSecond,8:0.00}x"));
+                $"{groupName,-21} {"ratio VornJSON/read all",-27} {results[0].DocumentsPerSecond / results[2].DocumentsPerSecond,8:0.00}x (fair: every value read; no target set)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{groupName,-21} {"ratio VornJSON/read all",-27} {results[0].DocumentsPerSecond / results[2].DocumentsPerSecond,8:0.00}x"));
+                $"{groupName,-21} {"ratio VornJSON/JsonNode",-27} {results[0].DocumentsPerSecond / results[1].DocumentsPerSecond,8:0.00}x (against a lazily built tree)"));
         }
 
         return 0;

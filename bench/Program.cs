@@ -15,14 +15,16 @@ internal static class Program
                 return JsonBench.Run(rest);
             case "startup":
             case "frame":
+            case "idle":
+            case "window":
                 return WindowBench.Run(command, rest);
+            case "scale":
+                return ScaleBench.Run(rest);
             case "frames":
             case "headless":
                 return HeadlessFrameBench.Run(rest);
             case "exit":
                 return ExitBench.Run(rest);
-            case "bare-raylib":
-                return BareRaylib.Run(rest);
             case "fuzz":
                 return FuzzBench.Run(rest);
             default:
@@ -41,9 +43,12 @@ internal static class Program
         Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- <benchmark> [options]");
         Console.Error.WriteLine("Benchmarks:");
         Console.Error.WriteLine("  json [seconds]   VornJSON.JsonDecode against JsonNode.Parse on configuration files and native messages");
-        Console.Error.WriteLine("  startup          process start to first drawn frame: the game's window against a bare Raylib program (needs a display)");
-        Console.Error.WriteLine("  frames [scene] [n] engine time, bytes allocated and collections per frame of a build scene with every plug-in, no window");
-        Console.Error.WriteLine("  frame            mean unpaced frame time: the game's window against a bare Raylib program (needs a display)");
+        Console.Error.WriteLine("  frames [scene|all] [n] engine time, all threads' bytes allocated and collections per frame of each scene in play, no window");
+        Console.Error.WriteLine("  scale [n]        headless engine time of the collect scene with 60 and 600 fish");
+        Console.Error.WriteLine("  startup          process start to the first main-menu frame against the bare Raylib program, and the published game");
+        Console.Error.WriteLine("  frame            mean unpaced frame time and peak memory of each scene in play against the bare Raylib program");
+        Console.Error.WriteLine("  idle             CPU of the paced main menu against the bare Raylib program paced");
+        Console.Error.WriteLine("  window           startup, frame and idle (these four need a display)");
         Console.Error.WriteLine("  exit [scene]     window close request to process end, median of 5 runs of the game in its window (needs a display)");
         Console.Error.WriteLine("  fuzz TARGET S [seed] mutation fuzzing of a reader (json, node, xml, config, png, bundle, or all) for S seconds");
     }

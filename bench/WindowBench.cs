@@ -7,94 +7,228 @@ using System.IO;
 namespace Bench;
 
 /// <summary>
-/// Start-up and frame time of the game's window against a bare Raylib program drawing the same
-/// primitives, each run as its own process (needs a display: run under xvfb-run on a server).
+/// The window on the player's path against the bare Raylib program (bench/BareRaylib, its own project and
+/// process, none of the game's code) drawing the same count and kind of primitives, which the game's
+/// <c>--timing</c> census gives. Game and bare runs alternate, and each figure is the median of the pairs'
+/// ratios, so a machine whose speed drifts affects both sides alike. Needs a display (xvfb-run on a server).
 /// </summary>
 internal static class WindowBench
 {
+    private const int Pairs = 3;
+    private const int StartupPairs = 5;
+    private const int FrameRunFrames = 1500;
+    private const int IdleRunFrames = 600;
+
+    private static readonly (string Key, string Label, string[] Args)[] Scenes =
+    [
+        ("menu", "main menu (2D)", []),
+        ("fishing", "fishing, from the menu, autoplayed", ["--autoplay"]),
+        ("keyboard", "keyboard variant, autoplayed", ["--scene", "SceneFishingKeyboard", "--autoplay"]),
+        ("collect", "collect scene, autoplayed", ["--scene", "SceneCollect", "--autoplay"]),
+    ];
+
     public static int Run(string mode, string[] args)
     {
-        int runs = mode == "startup" ? 5 : 3;
-        int frames = mode == "startup" ? 2 : 600;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("No display (DISPLAY is not set); run it as: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- " + mode);
             return 2;
         }
 
-        string bench = Path.Combine(AppContext.BaseDirectory, "Bench.dll");
-        string game = Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll");
-        string data = Path.Combine(Path.GetTempPath(), "bench-data-" + Environment.ProcessId);
-        var menuFirst = new List<double>();
-        var menuEmulated = new List<double>();
-        var gameFirst = new List<double>();
-        var gameFrame = new List<double>();
-        var bareFirst = new List<double>();
-        var bareFrame = new List<double>();
-        for (int i = 0; i < runs; i++)
+        string bare = Path.Combine(RepositoryRoot(), "bench", "BareRaylib", "bin", "Release", "net10.0", "BareRaylib.dll");
+        if (!File.Exists(bare))
         {
-            Measure(bench, new[] { "bare-raylib", frames.ToString(CultureInfo.InvariantCulture) }, bareFirst, bareFrame);
-            // The demonstration scene draws what the bare program draws; the main menu is what a player starts in.
-            Measure(game, new[] { "--scene", "SceneDemo", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data }, gameFirst, gameFrame);
-            if (mode == "startup")
-            {
-                // The real Java VM is the default; the emulation shows what starting it costs.
-                Measure(game, new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data, "--java", "jvm" }, menuFirst, new List<double>());
-                Measure(game, new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--timing", "--unpaced", "--data-dir", data, "--java", "emulated" }, menuEmulated, new List<double>());
-            }
+            Console.Error.WriteLine("The bare Raylib program is not built: " + bare + " (dotnet build -c Release bench).");
+            return 2;
         }
 
-        Console.WriteLine("Window benchmark (" + mode + "): 1280 x 720, " + runs + " runs of each program, " + frames + " frames a run, median reported");
-        if (mode == "startup")
+        Console.WriteLine("Window benchmark (" + mode + "): 1280 x 720, game and bare Raylib runs alternating, medians of the pairs; ratio = game / bare");
+        switch (mode)
         {
-            Report("process start to first drawn frame (ms)", Median(gameFirst), Median(bareFirst), 1.5);
-            Console.WriteLine("    the game's main menu (start-up host, plug-ins, menu) " + Median(menuFirst).ToString("F2", CultureInfo.InvariantCulture) + " with --java jvm, "
-                + Median(menuEmulated).ToString("F2", CultureInfo.InvariantCulture) + " with --java emulated (budget 1000)");
-            Console.WriteLine("    main menu against bare Raylib: " + (Median(menuFirst) / Median(bareFirst)).ToString("F2", CultureInfo.InvariantCulture) + " with --java jvm, "
-                + (Median(menuEmulated) / Median(bareFirst)).ToString("F2", CultureInfo.InvariantCulture) + " with --java emulated");
-        }
-        else
-        {
-            Report("mean frame time, unpaced (ms)", Median(gameFrame), Median(bareFrame), 1.25);
+            case "startup":
+                Startup(bare);
+                break;
+            case "frame":
+                Frames(bare, args);
+                break;
+            case "idle":
+                Idle(bare);
+                break;
+            default:
+                Startup(bare);
+                Frames(bare, args);
+                Idle(bare);
+                break;
         }
 
         return 0;
     }
 
-    private static void Report(string what, double game, double bare, double target)
+    private static void Startup(string bare)
     {
-        double ratio = game / bare;
-        Console.WriteLine("  " + what);
-        Console.WriteLine("    game (engine + demonstration scene) " + game.ToString("F2", CultureInfo.InvariantCulture));
-        Console.WriteLine("    bare Raylib, same primitives        " + bare.ToString("F2", CultureInfo.InvariantCulture));
-        Console.WriteLine("    ratio " + ratio.ToString("F2", CultureInfo.InvariantCulture) + " (target at most " + target.ToString("F2", CultureInfo.InvariantCulture) + "): " + (ratio <= target ? "met" : "NOT met"));
+        string data = DataDir("startup");
+        WindowRun census = Game(["--frames", "120", "--timing", "--unpaced"], data);
+        var game = new List<double>();
+        var emulated = new List<double>();
+        var reference = new List<double>();
+        for (int i = 0; i < StartupPairs; i++)
+        {
+            game.Add(Game(["--frames", "2", "--timing", "--unpaced"], data).FirstFrameMs);
+            reference.Add(Bare(bare, census, ["--frames", "2", "--unpaced"]).FirstFrameMs);
+            emulated.Add(Game(["--frames", "2", "--timing", "--unpaced", "--java", "emulated"], data).FirstFrameMs);
+        }
+
+        Report("process start to the first main-menu frame (ms), run with dotnet (the Java VM, the default)", game, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), run with dotnet, --java emulated", emulated, reference, 1.3);
+        string published = Publish();
+        if (published.Length == 0)
+        {
+            return;
+        }
+
+        var native = new List<double>();
+        var bareAgain = new List<double>();
+        for (int i = 0; i < StartupPairs; i++)
+        {
+            native.Add(WindowRun.Start(published, ["--frames", "2", "--timing", "--unpaced", "--data-dir", data]).FirstFrameMs);
+            bareAgain.Add(Bare(bare, census, ["--frames", "2", "--unpaced"]).FirstFrameMs);
+        }
+
+        Report("process start to the first main-menu frame (ms), the published game against the bare program run with dotnet", native, bareAgain, 1.0);
     }
 
-    private static void Measure(string dll, string[] args, List<double> first, List<double> frame)
+    /// <param name="only">Scene keys to run (menu, fishing, keyboard, collect); all when empty.</param>
+    private static void Frames(string bare, string[] only)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
-        foreach (string a in args)
+        foreach ((string key, string label, string[] args) in Scenes)
+        {
+            if (only.Length > 0 && Array.IndexOf(only, key) < 0)
+            {
+                continue;
+            }
+
+            string data = DataDir("frame");
+            var game = new List<double>();
+            var reference = new List<double>();
+            var gameMemory = new List<double>();
+            var bareMemory = new List<double>();
+            WindowRun? first = null;
+            for (int i = 0; i < Pairs; i++)
+            {
+                var gameArgs = new List<string>(args) { "--frames", Text(FrameRunFrames), "--timing", "--unpaced" };
+                WindowRun run = Game(gameArgs, data);
+                first ??= run;
+                game.Add(run.MeanFrameMs);
+                gameMemory.Add(run.PeakMemoryMib);
+                WindowRun b = Bare(bare, first, ["--frames", Text(FrameRunFrames), "--warm-up", Text(FrameRunFrames / 5), "--unpaced"]);
+                reference.Add(b.MeanFrameMs);
+                bareMemory.Add(b.PeakMemoryMib);
+            }
+
+            Console.WriteLine("  " + label + ": draws per frame " + first!.CensusText);
+            Console.WriteLine("    game " + first.AllocatedLine + "; " + first.CollectionsLine);
+            Report("mean frame time, unpaced (ms): " + label, game, reference, 1.25);
+            Report("peak memory (MiB): " + label, gameMemory, bareMemory, double.NaN);
+        }
+    }
+
+    private static void Idle(string bare)
+    {
+        string data = DataDir("idle");
+        WindowRun census = Game(["--frames", "120", "--timing", "--unpaced"], data);
+        var game = new List<double>();
+        var reference = new List<double>();
+        for (int i = 0; i < Pairs; i++)
+        {
+            game.Add(Game(["--frames", Text(IdleRunFrames), "--timing"], data).CpuPercent);
+            reference.Add(Bare(bare, census, ["--frames", Text(IdleRunFrames), "--warm-up", Text(IdleRunFrames / 5)]).CpuPercent);
+        }
+
+        Report("CPU of the paced main menu (process CPU time over wall time, %)", game, reference, 1.5);
+    }
+
+    private static WindowRun Game(IReadOnlyList<string> args, string data)
+    {
+        var all = new List<string> { Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll") };
+        all.AddRange(args);
+        all.Add("--data-dir");
+        all.Add(data);
+        return Retried(all);
+    }
+
+    // A run that printed nothing (its display went away on a shared machine) is run once more.
+    private static WindowRun Retried(List<string> args)
+    {
+        WindowRun run = WindowRun.Start("dotnet", args);
+        if (double.IsNaN(run.FirstFrameMs))
+        {
+            Console.WriteLine("  (a run printed nothing, exit status " + run.ExitCode + "; run again)");
+            run = WindowRun.Start("dotnet", args);
+        }
+
+        return run;
+    }
+
+    private static WindowRun Bare(string dll, WindowRun census, IReadOnlyList<string> args)
+    {
+        var all = new List<string> { dll };
+        all.AddRange(census.Census);
+        all.Add("--font");
+        all.Add(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "default.ttf"));
+        all.AddRange(args);
+        return Retried(all);
+    }
+
+    private static string Publish()
+    {
+        string root = RepositoryRoot();
+        string output = Path.Combine(root, "bench", "bin", "published");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
+        foreach (string a in new[] { "publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", output })
         {
             start.ArgumentList.Add(a);
         }
 
         using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        foreach (string line in output.Split('\n'))
+        string binary = Path.Combine(output, "CatchTheFish");
+        if (process.ExitCode != 0 || !File.Exists(binary))
         {
-            string[] parts = line.Trim().Split(' ');
-            if (parts.Length >= 2 && parts[0] == "first-frame-ms")
-            {
-                first.Add(double.Parse(parts[1], CultureInfo.InvariantCulture));
-            }
-            else if (parts.Length >= 2 && parts[0] == "mean-frame-ms")
-            {
-                frame.Add(double.Parse(parts[1], CultureInfo.InvariantCulture));
-            }
+            Console.WriteLine("  (the published game could not be built: dotnet publish src/Desktop -c Release -r linux-x64 failed)");
+            return string.Empty;
         }
+
+        return binary;
+    }
+
+    private static void Report(string what, List<double> game, List<double> bare, double target)
+    {
+        var ratios = new List<double>();
+        for (int i = 0; i < game.Count && i < bare.Count; i++)
+        {
+            ratios.Add(game[i] / bare[i]);
+        }
+
+        CultureInfo c = CultureInfo.InvariantCulture;
+        double ratio = Median(ratios);
+        Console.WriteLine("  " + what);
+        Console.WriteLine("    game " + Median(game).ToString("F2", c) + "  bare " + Median(bare).ToString("F2", c) + "  (runs: game " + List(game) + "; bare " + List(bare) + ")");
+        string verdict = double.IsNaN(target) ? "no target" : "target at most " + target.ToString("F2", c) + ": " + (ratio <= target ? "met" : "NOT met");
+        Console.WriteLine("    ratio " + ratio.ToString("F2", c) + " (" + verdict + ")");
+    }
+
+    private static string List(List<double> values)
+    {
+        var texts = new string[values.Count];
+        for (int i = 0; i < values.Count; i++)
+        {
+            texts[i] = values[i].ToString("F1", CultureInfo.InvariantCulture);
+        }
+
+        return string.Join(" ", texts);
     }
 
     private static double Median(List<double> values)
@@ -104,7 +238,25 @@ internal static class WindowBench
             return double.NaN;
         }
 
-        values.Sort();
-        return values[values.Count / 2];
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string DataDir(string what) => Path.Combine(Path.GetTempPath(), "bench-" + what + "-" + Environment.ProcessId);
+
+    private static string RepositoryRoot()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "CatchTheFish.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        return Directory.GetCurrentDirectory();
     }
 }

@@ -171,6 +171,7 @@ public static class GameHost
             InputSource = Autoplay.Wrap(options.Autoplay, null, options.AutoplayLoses),
             BeforeFirstScene = () => ApplyFacts(options),
         });
+        StartQualitySelection(first);
         EngineLog.Announce("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
         int status = Runtime.Run(options.Frames);
         Runtime.Shutdown();
@@ -196,6 +197,18 @@ public static class GameHost
         {
             Console.Error.WriteLine("Packing failed: " + e.Message);
             return ExitCodes.Usage;
+        }
+    }
+
+    /// <summary>
+    /// A run opened at another scene than the start-up scene has no start-up host to create the quality
+    /// selector, so it is started here on its own: the scene then draws at the level a player's start picks.
+    /// </summary>
+    public static void StartQualitySelection(int firstScene)
+    {
+        if (firstScene != 0)
+        {
+            new SceneObject("CustomQualitySetup").AddComponent<CustomQualitySetup.CustomQualitySetup>();
         }
     }
 

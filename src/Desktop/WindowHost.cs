@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using Desktop.Backend;
 using Engine;
@@ -88,12 +87,11 @@ public static class WindowHost
         }
 
         QualitySettings.SetNames(names, 3);
+        GameHost.StartQualitySelection(firstScene);
         EngineLog.Announce("Started in a window in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
 
         int screenshotFrame = options.Screenshot is null ? -1 : options.Frames > 0 ? options.Frames : DefaultScreenshotFrame;
-        var frameWatch = new Stopwatch();
-        double firstFrameMs = -1;
-        long allocatedAtStart = 0;
+        var timing = new FrameTiming(options.Frames);
         int frames = 0;
         bool hadFocus = false;
         bool paused = false;
@@ -119,12 +117,7 @@ public static class WindowHost
                 Runtime.SetApplicationPaused(paused);
             }
 
-            if (frames == 1)
-            {
-                frameWatch.Start();
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-            }
-
+            timing.BeforeFrame(frames);
             Runtime.Frame();
             scene.Prepare(width, height);
             Raylib.BeginDrawing();
@@ -135,26 +128,18 @@ public static class WindowHost
             }
 
             Raylib.EndDrawing();
+            DrawCensus.EndFrame();
             frames++;
-            if (frames == 1)
-            {
-                firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            }
-
+            timing.AfterFrame(frames);
             if (frames == screenshotFrame && options.Screenshot is not null)
             {
                 SaveScreenshot(options.Screenshot);
             }
         }
 
-        frameWatch.Stop();
         if (options.Timing)
         {
-            double meanMs = frames > 1 ? frameWatch.Elapsed.TotalMilliseconds / (frames - 1) : 0;
-            Console.WriteLine("first-frame-ms " + firstFrameMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
-            Console.WriteLine("mean-frame-ms " + meanMs.ToString("F3", System.Globalization.CultureInfo.InvariantCulture) + " over " + (frames - 1) + " frames");
-            double perFrame = frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)(frames - 1) : 0;
-            Console.WriteLine("allocated-bytes-per-frame " + perFrame.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+            timing.Report(frames);
         }
 
         return Application.IsQuitRequested ? Application.ExitCode : ExitCodes.Normal;

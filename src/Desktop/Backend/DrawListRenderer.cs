@@ -28,15 +28,19 @@ public sealed class DrawListRenderer
             switch (c.Kind)
             {
                 case DrawCommandKind.FillRect when c.Rotation != 0f:
+                    DrawCensus.Rect(c.Rect.Width, c.Rect.Height);
                     Raylib.DrawRectanglePro(Centred(c.Rect), c.Rect.Size / 2f, c.Rotation, Colors.ToRay(c.Color));
                     break;
                 case DrawCommandKind.FillRect:
+                    DrawCensus.Rect(c.Rect.Width, c.Rect.Height);
                     Raylib.DrawRectangleRec(ToRay(c.Rect), Colors.ToRay(c.Color));
                     break;
                 case DrawCommandKind.OutlineRect:
+                    DrawCensus.Outline();
                     Raylib.DrawRectangleLinesEx(ToRay(c.Rect), Math.Max(1f, c.Thickness), Colors.ToRay(c.Color));
                     break;
                 case DrawCommandKind.Texture when c.Texture is not null:
+                    DrawCensus.Texture(c.Rect.Width, c.Rect.Height);
                     Texture2D gpu = _textures.Get(c.Texture);
                     Rectangle source = ScaleSource(c.Source, c.Texture, gpu);
                     if (c.Rotation != 0f)

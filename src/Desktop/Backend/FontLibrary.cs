@@ -36,7 +36,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         Raylib.SetTextLineSpacing(LineSpacing(size));
         unsafe
         {
-            fixed (byte* utf8 = Utf8Cache.Get(text))
+            fixed (byte* utf8 = Utf8Buffer.Get(text))
             {
                 Vector2 measured = Raylib.MeasureTextEx(atlas.Font, (sbyte*)utf8, atlas.PixelSize, 0f);
                 return measured * (size / atlas.PixelSize);
@@ -53,8 +53,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         Atlas atlas = For(font, size, text);
+        DrawCensus.Text(text.Length, atlas.PixelSize);
         Raylib.SetTextLineSpacing(LineSpacing(size));
-        fixed (byte* utf8 = Utf8Cache.Get(text))
+        fixed (byte* utf8 = Utf8Buffer.Get(text))
         {
             Raylib.DrawTextEx(atlas.Font, (sbyte*)utf8, position, size, 0f, color);
         }
@@ -140,26 +141,18 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         _atlases.RemoveAt(oldest);
     }
 
+    // Printable ASCII only: an atlas also gets the characters of the text that made it, and a later text with
+    // new ones (another language) rebuilds it once. Rasterising Latin-1 and Cyrillic up front for every size
+    // cost the first frame tens of milliseconds for glyphs most runs never draw.
     private static int[] BuildBaseCodepoints()
     {
-        var points = new List<int>();
+        var points = new int[126 - 32 + 1];
         for (int c = 32; c <= 126; c++)
         {
-            points.Add(c);
+            points[c - 32] = c;
         }
 
-        for (int c = 160; c <= 255; c++)
-        {
-            points.Add(c);
-        }
-
-        for (int c = 0x400; c <= 0x45F; c++)
-        {
-            points.Add(c);
-        }
-
-        points.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2116, 0x20AC });
-        return points.ToArray();
+        return points;
     }
 
     private sealed class Atlas

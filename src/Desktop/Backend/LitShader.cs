@@ -1,6 +1,10 @@
 namespace Desktop.Backend;
 
-/// <summary>The GLSL of the scene renderer: one directional light plus ambient, texture offset and tiling.</summary>
+/// <summary>
+/// The GLSL of the scene renderer: one directional light plus ambient, texture offset and tiling. The light is
+/// worked out per vertex: under software GL every fragment's instruction counts, and a directional light's
+/// diffuse term varies smoothly enough over these meshes that per-pixel lighting showed no difference.
+/// </summary>
 internal static class LitShader
 {
     public const string Vertex = """
@@ -12,12 +16,18 @@ internal static class LitShader
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform int unlit;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            fragLight = unlit == 1 ? vec3(1.0) : ambient + lightColor * diffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -25,24 +35,14 @@ internal static class LitShader
     public const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform int unlit;
         out vec4 finalColor;
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
-            if (unlit == 1)
-            {
-                finalColor = surface;
-                return;
-            }
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(surface.rgb * (ambient + lightColor * diffuse), surface.a);
+            finalColor = vec4(surface.rgb * fragLight, surface.a);
         }
         """;
 }

@@ -14,6 +14,8 @@ public readonly record struct QualityPreset(string Name, float RenderScale, bool
         new("Medium", 0.8f, true, 12),
         new("High", 1f, true, 16),
         new("Very High", 1f, true, 24),
-        new("Ultra", 1.25f, true, 32),
+        // Supersampling doubled the frame's cost under software GL for little to see; the top level draws
+        // rounder meshes at the window's resolution instead.
+        new("Ultra", 1f, true, 32),
     ];
 }

@@ -18,6 +18,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<ClipSound> _clips = new();
     private readonly List<AudioVoice> _playing = new();
 
+    // Handles of stopped voices, reused: a sound played in play (every catch) must not allocate.
+    private readonly Stack<VoiceSound> _spareHandles = new();
+
     /// <summary>
     /// Opens the default playback device through the sound library, which tries the PulseAudio server
     /// (PipeWire's included), then ALSA; <see cref="IsAvailable"/> says whether one opened.
@@ -46,7 +49,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Sound alias = Raylib.LoadSoundAlias(clip.Sound);
-        voice.BackendHandle = new VoiceSound(alias);
+        VoiceSound handle = _spareHandles.Count > 0 ? _spareHandles.Pop() : new VoiceSound();
+        handle.Alias = alias;
+        voice.BackendHandle = handle;
         Raylib.PlaySound(alias);
         _playing.Add(voice);
     }
@@ -58,6 +63,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.StopSound(sound.Alias);
             Raylib.UnloadSoundAlias(sound.Alias);
             voice.BackendHandle = null;
+            _spareHandles.Push(sound);
         }
 
         _playing.Remove(voice);
@@ -160,5 +166,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed record ClipSound(Sound Sound);
 
-    private sealed record VoiceSound(Sound Alias);
+    private sealed class VoiceSound
+    {
+        public Sound Alias;
+    }
 }

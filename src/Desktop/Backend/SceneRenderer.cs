@@ -60,11 +60,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         QualityPreset preset = Preset;
         EnsureMeshes(preset.Segments);
-        _direct = preset.RenderScale == 1f;
+
+        // A scene without a camera (the 2D main menu) has nothing to resample: it only clears the window.
+        _direct = preset.RenderScale == 1f || Camera.Main is null;
         if (_direct)
         {
             return;
         }
+
+        DrawCensus.Offscreen();
 
         int width = Math.Max(1, (int)(windowWidth * preset.RenderScale));
         int height = Math.Max(1, (int)(windowHeight * preset.RenderScale));
@@ -103,10 +107,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 position = Mirror(view.Position);
         var rayCamera = new Camera3D(position, position + Mirror(view.Forward), Mirror(view.Up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(rayCamera);
-        Rlgl.DisableBackfaceCulling();
+
+        // Mirroring X turns every triangle's winding round, so the faces turned away are the "front" ones.
+        Rlgl.SetCullFace(CullFront);
         SetLighting(preset.Lit);
         DrawRenderers();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
@@ -197,10 +203,37 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // System.Numerics matrices are row-vector; Raylib's are column-vector, so the transform goes in transposed.
-    private void Draw(PrimitiveMesh mesh, Matrix4x4 world) => Raylib.DrawMesh(_meshes[(int)mesh], _material, Matrix4x4.Transpose(world * MirrorX));
+    private void Draw(PrimitiveMesh mesh, Matrix4x4 world)
+    {
+        Count(mesh);
+        Raylib.DrawMesh(_meshes[(int)mesh], _material, Matrix4x4.Transpose(world * MirrorX));
+    }
+
+    private static void Count(PrimitiveMesh mesh)
+    {
+        switch (mesh)
+        {
+            case PrimitiveMesh.Cube:
+                DrawCensus.Cube();
+                break;
+            case PrimitiveMesh.Sphere:
+                DrawCensus.Sphere();
+                break;
+            case PrimitiveMesh.Cylinder:
+            case PrimitiveMesh.Capsule:
+                DrawCensus.Cylinder();
+                break;
+            default:
+                DrawCensus.Plane();
+                break;
+        }
+    }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     // The engine's world is left-handed (looking along +Z with +Y up, +X is to the right); Raylib's is
-    // right-handed. Mirroring X on everything drawn (and disabling culling, as mirroring flips the
+    // right-handed. Mirroring X on everything drawn (and culling the other faces, as mirroring flips the
     // winding) shows the engine's world the right way round.
     private static readonly Matrix4x4 MirrorX = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
@@ -221,6 +254,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes[(int)PrimitiveMesh.Quad] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)PrimitiveMesh.Capsule] = _meshes[(int)PrimitiveMesh.Cylinder];
         _segments = segments;
+        DrawCensus.Segments(segments);
     }
 
     private void UnloadMeshes()

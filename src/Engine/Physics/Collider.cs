@@ -17,6 +17,12 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Body;
     internal RigidBodyShape? Shape;
+
+    /// <summary>The shape kept from before the collider left the world, reused when it comes back at the same scale.</summary>
+    internal RigidBodyShape? SpareShape;
+
+    /// <summary>The world scale <see cref="Shape"/> (or the spare) was made for.</summary>
+    internal Vector3 ShapeScale;
     internal int Id;
 
     /// <summary>A trigger reports overlaps (<see cref="ITriggerListener"/>) and pushes nothing.</summary>
@@ -64,6 +70,7 @@ public abstract class Collider : Component
         }
 
         body.Simulation.Detach(this);
+        SpareShape = null;
         body.Simulation.Attach(this);
     }
 
@@ -82,6 +89,7 @@ public abstract class Collider : Component
     {
         Body = null;
         Shape = null;
+        SpareShape = null;
         Id = 0;
     }
 }

@@ -37,6 +37,9 @@ internal sealed class PhysicsBody
 
     public bool Removed { get; set; }
 
+    /// <summary>Out of play but kept in the library's world, without shapes, for its rigid body's next enable.</summary>
+    public bool Parked { get; set; }
+
     /// <summary>Position in <see cref="PhysicsSimulation.Bodies"/>, for removal without a search.</summary>
     public int Index { get; set; }
 

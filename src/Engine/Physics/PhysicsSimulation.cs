@@ -59,6 +59,16 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         {
             body = own;
         }
+        else if (rigidbody is { IsActiveAndEnabled: true, SpareBody.Parked: true })
+        {
+            // The object is coming back on and its collider woke before its rigid body: take the parked body
+            // now (it gathers this collider) rather than make a static body only to move the collider off it.
+            Attach(rigidbody);
+            if (collider.IsInWorld)
+            {
+                return;
+            }
+        }
 
         body ??= CreateBody(collider.SceneObject, null);
         AddCollider(body, collider);
@@ -79,6 +89,9 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         if (shape is not null)
         {
             body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+
+            // A disabled collider (a pooled copy put away) comes back with the same shape.
+            collider.SpareShape = collider.IsAlive ? shape : null;
         }
 
         if (body.Rigidbody is null)
@@ -101,7 +114,7 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
             return;
         }
 
-        PhysicsBody body = CreateBody(rigidbody.SceneObject, rigidbody);
+        PhysicsBody body = Unpark(rigidbody) ?? CreateBody(rigidbody.SceneObject, rigidbody);
         RigidBody jitter = body.Body;
         rigidbody.Body = body;
         jitter.AffectedByGravity = rigidbody.UseGravity;
@@ -152,7 +165,16 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         // The colliders that stay behind become static where they are.
         _colliderScratch.Clear();
         _colliderScratch.AddRange(body.Colliders);
-        RemoveBody(body);
+        if (rigidbody.IsAlive)
+        {
+            // Only disabled: the body waits for the next enable instead of being made anew then.
+            Park(body, rigidbody);
+        }
+        else
+        {
+            RemoveBody(body);
+        }
+
         for (int i = 0; i < _colliderScratch.Count; i++)
         {
             if (_colliderScratch[i].IsActiveAndEnabled)
@@ -223,9 +245,80 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         return body;
     }
 
+    /// <summary>Removes a parked body from the library's world for good (its rigid body was destroyed).</summary>
+    public void ReleaseSpare(PhysicsBody body)
+    {
+        if (IsDisposed || !body.Parked)
+        {
+            return;
+        }
+
+        body.Parked = false;
+        body.Body.BeginCollide -= body.BeginCollideHandler;
+        _world.Remove(body.Body);
+    }
+
+    private void Park(PhysicsBody body, Rigidbody rigidbody)
+    {
+        RigidBody jitter = body.Body;
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            Collider collider = body.Colliders[i];
+            if (collider.Shape is { } shape)
+            {
+                jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                collider.SpareShape = shape;
+            }
+        }
+
+        int index = body.Index;
+        int last = _bodies.Count - 1;
+        if (index >= 0 && index <= last && ReferenceEquals(_bodies[index], body))
+        {
+            _bodies[index] = _bodies[last];
+            _bodies[index].Index = index;
+            _bodies.RemoveAt(last);
+        }
+
+        jitter.Velocity = JVector.Zero;
+        jitter.AngularVelocity = JVector.Zero;
+        jitter.MotionType = MotionType.Static;
+        MarkRemoved(body);
+        body.Parked = true;
+        rigidbody.SpareBody = body;
+    }
+
+    private PhysicsBody? Unpark(Rigidbody rigidbody)
+    {
+        PhysicsBody? body = rigidbody.SpareBody;
+        rigidbody.SpareBody = null;
+        if (body is null || !body.Parked || !ReferenceEquals(body.Simulation, this))
+        {
+            return null;
+        }
+
+        body.Parked = false;
+        body.Removed = false;
+        body.Index = _bodies.Count;
+        body.AppliedDrag = -1f;
+        body.AppliedAngularDrag = -1f;
+        RigidBody jitter = body.Body;
+        jitter.MotionType = MotionType.Dynamic;
+        Transform transform = rigidbody.SceneObject.Transform;
+        body.SyncedPosition = transform.Position;
+        body.SyncedRotation = transform.Rotation;
+        jitter.Position = body.SyncedPosition;
+        jitter.Orientation = body.SyncedRotation;
+        _bodies.Add(body);
+        return body;
+    }
+
     private void AddCollider(PhysicsBody body, Collider collider)
     {
-        RigidBodyShape shape = collider.CreateShape(PhysicsBody.WorldScale(collider.SceneObject.Transform));
+        Vector3 scale = PhysicsBody.WorldScale(collider.SceneObject.Transform);
+        RigidBodyShape shape = collider.SpareShape is { } spare && collider.ShapeScale == scale ? spare : collider.CreateShape(scale);
+        collider.SpareShape = null;
+        collider.ShapeScale = scale;
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Body = body;
         collider.Shape = shape;
@@ -309,8 +402,20 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
             if (position != body.SyncedPosition || rotation != body.SyncedRotation)
             {
                 // Moved by code since the last step: the body jumps there, keeping its velocity.
-                jitter.Position = position;
-                jitter.Orientation = rotation;
+                if (body.IsDynamic && jitter.IsActive)
+                {
+                    // The step refreshes an awake body's bounds from its data; the properties would also
+                    // update the broad phase and drop the body's contacts at once, per body, every step.
+                    ref RigidBodyData data = ref jitter.Data;
+                    data.Position = position;
+                    data.Orientation = rotation;
+                }
+                else
+                {
+                    jitter.Position = position;
+                    jitter.Orientation = rotation;
+                }
+
                 body.SyncedPosition = position;
                 body.SyncedRotation = rotation;
             }

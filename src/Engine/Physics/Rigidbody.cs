@@ -28,6 +28,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Body;
 
+    /// <summary>The body this component had before it was disabled, parked in the world for its next enable.</summary>
+    internal PhysicsBody? SpareBody;
+
     // Continuous forces gathered since the last step, applied at the start of the next one.
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
@@ -231,10 +234,20 @@ public sealed class Rigidbody : Component
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (SpareBody is { } spare)
+        {
+            SpareBody = null;
+            spare.Simulation.ReleaseSpare(spare);
+        }
+    }
+
     protected override void OnCopied(Component original)
     {
         Rigidbody source = (Rigidbody)original;
         Body = null;
+        SpareBody = null;
         _velocity = source.Velocity;
         _angularVelocity = source.AngularVelocity;
         ClearPendingForces();

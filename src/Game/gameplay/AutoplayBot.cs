@@ -13,6 +13,8 @@ using Engine.UI;
 /// through. A button clicks on release in the frame's UI step, after that frame's physics steps have moved
 /// the marker, so the bot lifts only when the marker stays at or above the threshold for every step the
 /// frame can hold, and one more. It waits while the game's time stands (pause, an advertisement, the end screens).
+/// The other variants are played too: in the keyboard game it presses Space for one frame when the marker will
+/// stay above the threshold, and in the collect scene it steers the hook with the arrow keys to the nearest fish.
 /// Main thread (called by the frame loop).
 /// </remarks>
 public sealed class AutoplayBot : IInputSource
@@ -20,6 +22,13 @@ public sealed class AutoplayBot : IInputSource
     private readonly IInputSource? inner;
     private readonly bool loses;
     private CatchFish? game;
+    private Controller? keyboardGame;
+    private RandomRange? keyboardBar;
+    private Collectioner? collector;
+    private PointerAim? aim;
+    private bool spaceDown;
+    private string[] scoreLines = [];
+    private readonly System.Collections.Generic.List<SceneObject> fish = new();
     private UIButton? catchButton;
     private UIWidget? touching;
     private bool lifting;
@@ -52,6 +61,11 @@ public sealed class AutoplayBot : IInputSource
         }
 
         if (PlayFromMenu(state) || PlayGame(state))
+        {
+            return;
+        }
+
+        if (PlayKeyboardGame(state) || PlayCollect(state))
         {
             return;
         }
@@ -97,7 +111,7 @@ public sealed class AutoplayBot : IInputSource
         if (fish.score != lastScore)
         {
             lastScore = fish.score;
-            EngineLog.Log("Autoplay: " + lastScore + " of " + fish.maxScore + " at " + Time.TimeSinceLevelLoad.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s.");
+            EngineLog.Log(ScoreLine(lastScore, fish.maxScore));
         }
 
         NGameMenuState menuState = NGameMenu.Instance is { IsAlive: true } menu ? menu.State : NGameMenuState.Normal;
@@ -107,6 +121,7 @@ public sealed class AutoplayBot : IInputSource
             {
                 reportedEnd = true;
                 EngineLog.Log(menuState == NGameMenuState.Win ? "Autoplay: won." : "Autoplay: lost.");
+                EngineLog.Log("Autoplay: the game took " + Time.TimeSinceLevelLoad.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s.");
             }
 
             return false;
@@ -140,26 +155,25 @@ public sealed class AutoplayBot : IInputSource
     /// Whether the marker stays at or above the threshold through every physics step this frame can run
     /// before the tap lands, stepping it by the marker's own rule.
     /// </summary>
-    public static bool SafeToTap(CatchFish fish, float frameSeconds) => StaysOnOneSide(fish, frameSeconds, above: true);
+    public static bool SafeToTap(CatchFish fish, float frameSeconds) =>
+        fish.randomRange is { } bar && StaysOnOneSide(bar, fish.progressComparerer, frameSeconds, above: true);
 
     /// <summary>Whether the marker stays below the threshold through every physics step before the tap lands.</summary>
-    public static bool SafeToMiss(CatchFish fish, float frameSeconds) => StaysOnOneSide(fish, frameSeconds, above: false);
+    public static bool SafeToMiss(CatchFish fish, float frameSeconds) =>
+        fish.randomRange is { } bar && StaysOnOneSide(bar, fish.progressComparerer, frameSeconds, above: false);
 
-    private static bool StaysOnOneSide(CatchFish fish, float frameSeconds, bool above)
+    /// <summary>Whether the marker stays at or above <paramref name="threshold"/> through every physics step the frame can run, and one more.</summary>
+    public static bool StaysAbove(RandomRange bar, float threshold, float frameSeconds) => StaysOnOneSide(bar, threshold, frameSeconds, above: true);
+
+    private static bool StaysOnOneSide(RandomRange bar, float threshold, float frameSeconds, bool above)
     {
-        RandomRange? bar = fish.randomRange;
-        if (bar is null)
-        {
-            return false;
-        }
-
         float step = Time.FixedDeltaTime;
         int steps = (int)MathF.Ceiling(frameSeconds / step) + 1;
         float progress = bar.progress;
         float r = bar.r;
         for (int i = 0; ; i++)
         {
-            if ((progress >= fish.progressComparerer) != above)
+            if ((progress >= threshold) != above)
             {
                 return false;
             }
@@ -175,6 +189,110 @@ public sealed class AutoplayBot : IInputSource
                 r = progress > 0f ? -1f : 1f;
             }
         }
+    }
+
+    // Built once per game: a line per catch must not allocate, the run may be measured.
+    private string ScoreLine(int score, int maxScore)
+    {
+        if (scoreLines.Length != maxScore + 1)
+        {
+            scoreLines = new string[Math.Max(0, maxScore) + 1];
+        }
+
+        if (score < 0 || score >= scoreLines.Length)
+        {
+            return "Autoplay: a catch.";
+        }
+
+        return scoreLines[score] ??= "Autoplay: " + score + " of " + maxScore + ".";
+    }
+
+    private bool PlayKeyboardGame(InputState state)
+    {
+        if (keyboardGame is not { IsAlive: true })
+        {
+            keyboardGame = Runtime.FindComponent<Controller>();
+            keyboardBar = keyboardGame is null ? null : Runtime.FindComponent<RandomRange>();
+            spaceDown = false;
+            if (keyboardGame is null)
+            {
+                return false;
+            }
+        }
+
+        // A press lasts one frame: held any longer, the next step would see the threshold that the catch raised.
+        if (spaceDown)
+        {
+            spaceDown = false;
+            state.SetKey(KeyCode.Space, false);
+            return true;
+        }
+
+        NGameMenuState menuState = NGameMenu.Instance is { IsAlive: true } menu ? menu.State : NGameMenuState.Normal;
+        Controller player = keyboardGame;
+        if (menuState != NGameMenuState.Normal || Time.TimeScale <= 0f || keyboardBar is null || player.timer <= 1.05f)
+        {
+            return true;
+        }
+
+        // The catch raises the threshold by a step; the same frame's later steps already compare against it.
+        if (StaysAbove(keyboardBar, player.p + 0.02f, Time.DeltaTime))
+        {
+            spaceDown = true;
+            state.SetKey(KeyCode.Space, true);
+        }
+
+        return true;
+    }
+
+    private bool PlayCollect(InputState state)
+    {
+        if (collector is not { IsAlive: true })
+        {
+            collector = Runtime.FindComponent<Collectioner>();
+            aim = collector is null ? null : Runtime.FindComponent<PointerAim>();
+            if (collector is null)
+            {
+                return false;
+            }
+        }
+
+        NGameMenuState menuState = NGameMenu.Instance is { IsAlive: true } menu ? menu.State : NGameMenuState.Normal;
+        if (aim is null || menuState != NGameMenuState.Normal || Time.TimeScale <= 0f)
+        {
+            Steer(state, Vector2.Zero);
+            return true;
+        }
+
+        fish.Clear();
+        SceneObject.FindAllWithTag(collector.ObjectTag, fish);
+        Vector3 hook = collector.Transform.Position;
+        Vector3 target = hook;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < fish.Count; i++)
+        {
+            Vector3 at = fish[i].Transform.Position;
+            float distance = Vector3.DistanceSquared(at, hook);
+            if (fish[i].ActiveInHierarchy && distance < nearest)
+            {
+                nearest = distance;
+                target = at;
+            }
+        }
+
+        fish.Clear();
+        Vector3 position = aim.Transform.Position;
+        Steer(state, new Vector2(target.X - position.X, target.Y - position.Y));
+        return true;
+    }
+
+    private static void Steer(InputState state, Vector2 towards)
+    {
+        const float DeadZone = 0.15f;
+        state.SetKey(KeyCode.LeftArrow, towards.X < -DeadZone);
+        state.SetKey(KeyCode.RightArrow, towards.X > DeadZone);
+        state.SetKey(KeyCode.DownArrow, towards.Y < -DeadZone);
+        state.SetKey(KeyCode.UpArrow, towards.Y > DeadZone);
     }
 
     private bool Find()

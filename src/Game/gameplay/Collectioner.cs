@@ -17,6 +17,8 @@ public class Collectioner : Component, ICollisionListener, IRoundScore
 
     private readonly List<SceneObject> found = new();
 
+    private SceneObjectPool? splashes;
+
     int IRoundScore.Catches => CurrentCount;
 
     int IRoundScore.Goal => TotalCount;
@@ -27,6 +29,13 @@ public class Collectioner : Component, ICollisionListener, IRoundScore
         SceneObject.FindAllWithTag(ObjectTag, found);
         TotalCount = found.Count;
         found.Clear();
+
+        // A splash lasts about a second; a few made now keep the catches themselves from making any.
+        if (Explosion is { IsAlive: true } explosion)
+        {
+            splashes = new SceneObjectPool(explosion);
+            splashes.Prepare(3);
+        }
     }
 
     protected override void Update()
@@ -50,7 +59,18 @@ public class Collectioner : Component, ICollisionListener, IRoundScore
 
         if (Explosion is not null && Explosion.IsAlive)
         {
-            SceneObject blast = SceneObject.Instantiate(Explosion);
+            // Splashes put themselves away when their time is up and burst again at the next catch.
+            if (splashes is null || !ReferenceEquals(splashes.Template, Explosion))
+            {
+                splashes = new SceneObjectPool(Explosion);
+            }
+
+            SceneObject blast = splashes.Take();
+            if (blast.GetComponent<LifetimeDestroyer>() is { } lifetime)
+            {
+                lifetime.pool = splashes;
+            }
+
             blast.Transform.Position = other.Transform.Position;
             blast.Transform.Rotation = other.Transform.Rotation;
             blast.SetActive(true);

@@ -6,7 +6,9 @@ using Engine;
 /// Throws a random fish out of the water at <see cref="target"/>: up, a little sideways and back towards
 /// the shore, each axis scaled by <see cref="strength"/>.
 /// </summary>
-/// <remarks>Templates may wait inactive in the scene; each copy is activated once placed.</remarks>
+/// <remarks>Templates may wait inactive in the scene; each copy is activated once placed. Copies that put
+/// themselves away (a <see cref="LifetimeDestroyer"/> at the end of its time) are thrown again, so a catch
+/// makes no new objects once every kind has been thrown.</remarks>
 public class GenerateFish : Component, IGenerateReceiver
 {
     public SceneObject[] templates = [];
@@ -20,6 +22,8 @@ public class GenerateFish : Component, IGenerateReceiver
     /// <summary>The source of the template choice and of the two throw numbers.</summary>
     public Random random = Random.Shared;
 
+    private readonly System.Collections.Generic.List<SceneObjectPool> pools = new();
+
     public void Generate()
     {
         factory ??= new RandomFactory(templates, random);
@@ -31,7 +35,13 @@ public class GenerateFish : Component, IGenerateReceiver
             return;
         }
 
-        SceneObject fish = SceneObject.Instantiate(template);
+        SceneObjectPool pool = PoolOf(template);
+        SceneObject fish = pool.Take();
+        if (fish.GetComponent<LifetimeDestroyer>() is { } lifetime)
+        {
+            lifetime.pool = pool;
+        }
+
         fish.Transform.Position = target is not null ? target.Position : Transform.Position;
         fish.Transform.Rotation = Quaternion.Identity;
         fish.SetActive(true);
@@ -39,5 +49,33 @@ public class GenerateFish : Component, IGenerateReceiver
         fish.GetComponent<Rigidbody>()?.AddForce(throwDirection * strength, ForceMode.Impulse);
     }
 
-    protected override void Start() => factory = new RandomFactory(templates, random);
+    /// <summary>Copies of each template made at the start: a thrown fish lives a few seconds, catches come faster.</summary>
+    public int preparedCopies = 4;
+
+    protected override void Start()
+    {
+        factory = new RandomFactory(templates, random);
+        for (int i = 0; i < templates.Length; i++)
+        {
+            if (templates[i] is { IsAlive: true } template)
+            {
+                PoolOf(template).Prepare(preparedCopies);
+            }
+        }
+    }
+
+    private SceneObjectPool PoolOf(SceneObject template)
+    {
+        for (int i = 0; i < pools.Count; i++)
+        {
+            if (ReferenceEquals(pools[i].Template, template))
+            {
+                return pools[i];
+            }
+        }
+
+        var pool = new SceneObjectPool(template);
+        pools.Add(pool);
+        return pool;
+    }
 }

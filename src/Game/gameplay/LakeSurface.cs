@@ -7,7 +7,8 @@ using Engine;
 /// (a copy of <see cref="splashTemplate"/> and the splash sound) and then slips under, held at the water
 /// line while it shrinks away, and is removed. Nothing it catches ever sinks below the surface or keeps falling.
 /// </summary>
-/// <remarks>Checks in the fixed step, before the physics step moves the bodies. The lists are reused; a splash allocates only its copy.</remarks>
+/// <remarks>Checks in the fixed step, before the physics step moves the bodies. The lists are reused, splashes are
+/// pooled, and a fish thrown from a pool goes back to it instead of being destroyed, so a landing allocates nothing.</remarks>
 public class LakeSurface : Component
 {
     /// <summary>Seconds a fish takes to slip under after its splash.</summary>
@@ -30,12 +31,23 @@ public class LakeSurface : Component
     private readonly List<SceneObject> sinking = new();
     private readonly List<float> sinkTimes = new();
     private readonly List<Vector3> sinkScales = new();
+    private SceneObjectPool? splashes;
 
     /// <summary>Splashes so far.</summary>
     public int Splashes { get; private set; }
 
     /// <summary>Objects slipping under now.</summary>
     public int SinkingCount => sinking.Count;
+
+    // A splash lasts under a second and fish land about once a second: two made now serve the whole game.
+    protected override void Start()
+    {
+        if (splashTemplate is { IsAlive: true } template)
+        {
+            splashes = new SceneObjectPool(template);
+            splashes.Prepare(2);
+        }
+    }
 
     protected override void FixedUpdate()
     {
@@ -72,7 +84,7 @@ public class LakeSurface : Component
             {
                 if (fish.IsAlive)
                 {
-                    Destroy(fish);
+                    PutAway(fish, sinkScales[i]);
                 }
 
                 sinking.RemoveAt(i);
@@ -86,6 +98,24 @@ public class LakeSurface : Component
             fish.Transform.Position = new Vector3(at.X, level, at.Z);
             fish.Transform.LocalScale = sinkScales[i] * (1f - (t / SinkSeconds));
         }
+    }
+
+    // A pooled fish goes back whole (its size and its falling), ready to be thrown again; any other is removed.
+    private static void PutAway(SceneObject fish, Vector3 scale)
+    {
+        if (fish.GetComponent<LifetimeDestroyer>() is { pool: { } pool })
+        {
+            fish.Transform.LocalScale = scale;
+            if (fish.GetComponent<Rigidbody>() is { } body)
+            {
+                body.IsKinematic = false;
+            }
+
+            pool.Return(fish);
+            return;
+        }
+
+        Destroy(fish);
     }
 
     private bool Over(Vector3 at) => at.X >= min.X && at.X <= max.X && at.Z >= min.Y && at.Z <= max.Y;
@@ -104,9 +134,19 @@ public class LakeSurface : Component
         sinkTimes.Add(0f);
         sinkScales.Add(fish.Transform.LocalScale);
 
-        if (splashTemplate is not null)
+        if (splashTemplate is { IsAlive: true } template)
         {
-            SceneObject splash = SceneObject.Instantiate(splashTemplate);
+            if (splashes is null || !ReferenceEquals(splashes.Template, template))
+            {
+                splashes = new SceneObjectPool(template);
+            }
+
+            SceneObject splash = splashes.Take();
+            if (splash.GetComponent<LifetimeDestroyer>() is { } lifetime)
+            {
+                lifetime.pool = splashes;
+            }
+
             splash.Transform.Position = point;
             splash.Transform.Rotation = Quaternion.Identity;
             splash.SetActive(true);

@@ -14,6 +14,13 @@ public class SplashRipple : Component
 
     protected override void Start() => Apply(0f);
 
+    // A splash is put away and shown again (pooled): each showing starts small.
+    protected override void OnEnable()
+    {
+        elapsed = 0f;
+        Apply(0f);
+    }
+
     protected override void Update()
     {
         elapsed += Time.DeltaTime;
