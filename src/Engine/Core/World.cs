@@ -385,12 +385,24 @@ internal sealed class World
         }
 
         TimeState time = Time;
+        long unscaled = Ticks.FromSeconds(delta);
+        long scaled = time.ScaleTicks(unscaled);
         time.FrameCount++;
-        time.UnscaledDeltaTime = (float)delta;
-        time.DeltaTime = (float)(delta * time.TimeScale);
-        time.UnscaledTime += delta;
-        time.Time += delta * time.TimeScale;
-        time.TimeSinceLevelLoad += delta * time.TimeScale;
+        time.UnscaledDeltaTime = (float)Ticks.ToSeconds(unscaled);
+        time.DeltaTime = (float)Ticks.ToSeconds(scaled);
+        time.UnscaledTicks += unscaled;
+        time.TimeTicks += scaled;
+        time.DeltaTicks = scaled;
+    }
+
+    private void ReportDroppedSteps(long dropped)
+    {
+        if (Time.DroppedFixedSteps == 0)
+        {
+            EngineLog.LogWarning("Frames fall behind the fixed step; fixed steps past " + Time.MaximumFixedStepsPerFrame + " a frame are dropped (Time.DroppedFixedSteps counts them).");
+        }
+
+        Time.DroppedFixedSteps += dropped;
     }
 
     private void DeliverApplicationPause()
@@ -491,20 +503,23 @@ internal sealed class World
     private void FixedSteps()
     {
         TimeState time = Time;
-        time.FixedAccumulator += time.DeltaTime;
-        double step = time.FixedDeltaTime;
+        time.FixedAccumulatorTicks += time.DeltaTicks;
+        long step = time.FixedStepTicks;
+        float stepSeconds = time.FixedDeltaTime;
         int steps = 0;
-        while (time.FixedAccumulator >= step * (1 - 1e-6))
+        while (time.FixedAccumulatorTicks >= step)
         {
             if (steps == time.MaximumFixedStepsPerFrame)
             {
-                // Too far behind: drop the lag rather than spiral.
-                time.FixedAccumulator = 0;
+                // Too far behind: drop the lag rather than spiral, and say so once.
+                long dropped = time.FixedAccumulatorTicks / step;
+                time.FixedAccumulatorTicks = 0;
+                ReportDroppedSteps(dropped);
                 break;
             }
 
-            time.FixedAccumulator -= step;
-            time.FixedTime += step;
+            time.FixedAccumulatorTicks -= step;
+            time.FixedTicks += step;
             time.InFixedStep = true;
             try
             {
@@ -514,7 +529,7 @@ internal sealed class World
                 {
                     try
                     {
-                        physics((float)step);
+                        physics(stepSeconds);
                     }
                     catch (Exception e)
                     {

@@ -32,6 +32,9 @@ public class CatchFish : Component
 
     public bool ready = true;
 
+    // The rest counted in engine ticks, so that a second of frames ends on the frame the exact sum says.
+    private long restTicks;
+
     // Score texts made once, so a catch does not build a string.
     private string[] scoreTexts = [];
 
@@ -54,6 +57,7 @@ public class CatchFish : Component
 
     protected override void Start()
     {
+        restTicks = Ticks.FromSeconds(maxTime);
         timer = maxTime;
         score = 0;
         scoreTexts = new string[System.Math.Max(0, maxScore) + 1];
@@ -65,13 +69,14 @@ public class CatchFish : Component
 
     protected override void Update()
     {
-        if (timer >= maxTime)
+        if (restTicks >= Ticks.FromSeconds(maxTime))
         {
             ready = true;
         }
         else
         {
-            timer += Time.DeltaTime;
+            restTicks += Time.DeltaTicks;
+            timer = (float)Ticks.ToSeconds(restTicks);
             ready = false;
         }
     }
@@ -79,6 +84,7 @@ public class CatchFish : Component
     private void WinCatch()
     {
         EngineLog.Log("Win!");
+        restTicks = 0;
         timer = 0f;
         score += 1;
         progressComparerer += ThresholdStep;
