@@ -23,12 +23,14 @@ namespace Engine;
 /// <item><see cref="Update"/>.</item>
 /// <item>Resumable routines and delayed or repeating invocations, in start order.</item>
 /// <item><see cref="LateUpdate"/>.</item>
-/// <item>Rendering by the backend, if any.</item>
 /// <item>The GUI pass: <see cref="OnGui"/>.</item>
 /// <item>End of frame: pending destroys (<see cref="OnDisable"/> then <see cref="OnDestroy"/>), then a
 /// requested scene load (old scene objects destroyed, new content built, each new component's
 /// <see cref="Awake"/> and <see cref="OnEnable"/> at once), then the scene-loaded notification, then the
 /// audio voices advance by the frame's real time.</item>
+/// <item>Drawing, after <see cref="Runtime.Frame"/> returns: the backend reads the finished frame (the scene,
+/// the UI and GUI draw lists, the screen layers), so what shows is the state after this frame's destroys and
+/// scene load. Nothing draws during the frame.</item>
 /// </list>
 /// <para><see cref="Awake"/> runs when the component is added to an active object (or when its object
 /// first becomes active), followed by <see cref="OnEnable"/>. Within one call, components run in

@@ -8,15 +8,9 @@ public sealed class FrameHooks
     /// <summary>After each fixed step's FixedUpdate calls, with the step in seconds: the physics world.</summary>
     public Action<float>? PhysicsStep { get; set; }
 
-    /// <summary>After LateUpdate: draw the scene.</summary>
-    public Action? Render { get; set; }
-
     /// <summary>Before the GUI pass.</summary>
     public Action? GuiBegin { get; set; }
 
     /// <summary>After the GUI pass.</summary>
     public Action? GuiEnd { get; set; }
-
-    /// <summary>After the end-of-frame work: present the frame.</summary>
-    public Action? FrameEnd { get; set; }
 }

@@ -329,7 +329,6 @@ internal sealed class World
         Routines.Advance();
         CallEach(_lateUpdates, ComponentTraits.LateUpdate);
 
-        RunHook(Hooks.Render);
         RunHook(Hooks.GuiBegin);
         CallEach(_guis, ComponentTraits.OnGui);
         RunHook(Hooks.GuiEnd);
@@ -337,7 +336,6 @@ internal sealed class World
         FlushDestroys();
         Scenes.FinishLoads(this);
         Audio.Advance(Time.UnscaledDeltaTime);
-        RunHook(Hooks.FrameEnd);
     }
 
     /// <summary>Destroys every object of <paramref name="scene"/> now (OnDisable, OnDestroy), for a scene load.</summary>

@@ -13,9 +13,8 @@ namespace Engine.UI;
 /// <para>When, within the frame order written on <see cref="Component"/>: the first root to run its
 /// Update lays everything out and handles the pointer for all roots (so bound button operations run
 /// during the Update pass); the first root to run its LateUpdate lays out again and refills the draw
-/// list. Drawing from LateUpdate rather than the Render hook leaves that hook to the backend, which only
-/// reads the finished list. Changes made by LateUpdate calls that run after the root's show in the next
-/// frame.</para>
+/// list, which the backend reads after the frame has run. Changes made by LateUpdate calls that run after
+/// the root's show in the next frame.</para>
 /// <para>Widgets are found by walking each root's hierarchy: an inactive scene object hides its whole
 /// subtree, and the first enabled <see cref="UIWidget"/> of an object is the rectangle its children
 /// anchor to (objects without one pass their parent's through). Draw order is ascending depth, ties in
