@@ -102,12 +102,12 @@ public static class GameHost
     }
 
     /// <summary>Packs a scene of the build into an asset bundle folder; lists the component types it left out.</summary>
-    public static int PackBundle(string scene, string outDir)
+    public static int PackBundle(string scene, string outDir, int version = 1)
     {
         try
         {
             EngineLog.EchoToStandardError = true;
-            IReadOnlyCollection<string> skipped = BundlePacker.Pack(scene, outDir);
+            IReadOnlyCollection<string> skipped = BundlePacker.Pack(scene, outDir, version);
             Console.WriteLine("Packed " + scene + " into " + Path.GetFullPath(outDir) + ".");
             foreach (string type in skipped)
             {

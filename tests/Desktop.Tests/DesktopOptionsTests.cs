@@ -13,7 +13,7 @@ public class DesktopOptionsTests
         {
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
-            "--java", "Emulated", "--java-check",
+            "--java", "Emulated", "--java-check", "--pack-bundle", "SceneFishing", "out", "--bundle-version", "3",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -28,6 +28,8 @@ public class DesktopOptionsTests
         Assert.False(options.Headless);
         Assert.Equal("emulated", options.Java);
         Assert.True(options.JavaCheck);
+        Assert.Equal(("SceneFishing", "out", 3), (options.PackScene, options.PackOutput, options.PackVersion));
+        Assert.Equal(1, DesktopOptions.Parse(Array.Empty<string>()).PackVersion);
         Assert.Equal("jvm", DesktopOptions.Parse(Array.Empty<string>()).Java);
     }
 
@@ -43,6 +45,8 @@ public class DesktopOptionsTests
     [InlineData("--java", "dalvik")]
     [InlineData("--language", "Klingon")]
     [InlineData("--language", "10")]
+    [InlineData("--bundle-version", "0")]
+    [InlineData("--bundle-version", "v2")]
     public void Parse_BadOption_ThrowsReadableError(params string[] args)
     {
         FormatException e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
