@@ -50,10 +50,6 @@ public static class GameHost
             StreamingAssets.Override(options.StreamingAssets);
         }
 
-        BundleBuild.SceneName = options.BundleScene ?? string.Empty;
-        Statrix.NativeBridge.UseBridge(options.Bridge);
-        VornEvents.NativeBridge.SetBridge(VornEvents.NativeBridge.CreateBridge(options.Bridge));
-
         // The Android bridges talk to the native plug-in; on the desktop that is the stand-in. Unattended
         // (headless) runs close what it shows by themselves, since nobody is there to click.
         if (options.Bridge == "android" && !global::Plugin.DesktopPlugin.IsInstalled)
@@ -123,9 +119,16 @@ public static class GameHost
         }
     }
 
-    /// <summary>Application facts the command line sets; they must be in place before the first scene wakes.</summary>
+    /// <summary>
+    /// Application facts and game choices the command line sets: they belong to the run, so they are set after the
+    /// run has started (and reset the game's statics) and before its first scene wakes.
+    /// </summary>
     public static void ApplyFacts(DesktopOptions options)
     {
+        BundleBuild.SceneName = options.BundleScene ?? string.Empty;
+        Statrix.NativeBridge.UseBridge(options.Bridge);
+        VornEvents.NativeBridge.SetBridge(VornEvents.NativeBridge.CreateBridge(options.Bridge));
+
         if (options.Language is { } language)
         {
             Application.SystemLanguage = language;

@@ -28,9 +28,9 @@ internal sealed partial class World
         Routines.Advance();
         CallEach(_lateUpdates, ComponentTraits.LateUpdate);
 
-        RunHook(Hooks.GuiBegin);
+        Gui.BeginPass();
         CallEach(_guis, ComponentTraits.OnGui);
-        RunHook(Hooks.GuiEnd);
+        Gui.EndPass();
 
         FlushDestroys();
         Scenes.FinishLoads(this);
@@ -185,12 +185,11 @@ internal sealed partial class World
             try
             {
                 CallEach(_fixedUpdates, ComponentTraits.FixedUpdate);
-                Action<float>? physics = Hooks.PhysicsStep;
-                if (physics is not null)
+                if (_physics is not null)
                 {
                     try
                     {
-                        physics(stepSeconds);
+                        _physics.Step(stepSeconds);
                     }
                     catch (Exception e)
                     {
@@ -246,22 +245,5 @@ internal sealed partial class World
 
         Caller = null;
         _pass.Clear();
-    }
-
-    private static void RunHook(Action? hook)
-    {
-        if (hook is null)
-        {
-            return;
-        }
-
-        try
-        {
-            hook();
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogException(e);
-        }
     }
 }

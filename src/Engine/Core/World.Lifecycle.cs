@@ -146,6 +146,7 @@ internal sealed partial class World
         FlushDestroys();
         Routines.Clear();
         Audio.StopEverything();
+        _physics?.Dispose();
         _tornDown = true;
     }
 

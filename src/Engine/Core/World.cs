@@ -1,9 +1,19 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
+using Engine.Gui;
+using Engine.Java;
+using Engine.UI;
 
 namespace Engine;
 
 /// <summary>All the state of one engine run, and the frame step. See <see cref="Component"/> for the frame order.</summary>
+/// <remarks>
+/// Every piece of engine state that lives for a run is a member here, made with the run: the static facades
+/// (<see cref="Engine.Time"/>, <see cref="SceneManager"/>, <see cref="Screen"/>, <see cref="GUI"/>,
+/// <see cref="PhysicsWorld"/>, ...) read <see cref="Runtime.World"/>, so a new run is one new world and nothing
+/// has to notice that the run changed.
+/// </remarks>
 internal sealed partial class World
 {
     private readonly List<SceneObject> _objects = new();
@@ -23,10 +33,17 @@ internal sealed partial class World
     private int _pendingPause = -1;
     private bool _tornDown;
     private bool _anyDestroyed;
+    private PhysicsSimulation? _physics;
 
-    public World()
+    public World(RuntimeOptions? options = null)
     {
         Routines = new RoutineScheduler(Time);
+        Clock = options?.Clock ?? new ManualClock();
+        InputSource = options?.InputSource;
+        Scenes.Build = options?.BuildList ?? new BuildList();
+        UI = new UIContext(Layers, Router);
+        Layers.Register(ScreenLayers.ImmediateGui, Gui.DrawList);
+        Router.Add(GuiSurface);
     }
 
     public TimeState Time { get; } = new();
@@ -45,9 +62,34 @@ internal sealed partial class World
 
     public ApplicationState App { get; } = new();
 
-    public FrameHooks Hooks { get; } = new();
-
+    /// <summary>The audio voices of the run, on the device the backend plugged in.</summary>
     public AudioMixer Audio { get; } = new();
+
+    /// <summary>The 2D draw lists over the scene.</summary>
+    public ScreenLayerList Layers { get; } = new();
+
+    /// <summary>The immediate-mode GUI: windows, presses, scroll positions, layout measurements, the skin.</summary>
+    public GuiContext Gui { get; } = new();
+
+    public GuiInputSurface GuiSurface { get; } = new();
+
+    /// <summary>The UI toolkit's roots, layout, pressed button and draw list.</summary>
+    public UIContext UI { get; }
+
+    public QualityState Quality { get; } = new();
+
+    public LogCallbacks LogCallbacks { get; } = new();
+
+    /// <summary>The Java classes registered for this run, and the Java objects made in it.</summary>
+    public JavaClassRegistry JavaClasses { get; } = new();
+
+    /// <summary>Native messages waiting for the start of the next frame; sent from any thread.</summary>
+    public ConcurrentQueue<NativeMessage> NativeMessageQueue { get; } = new();
+
+    /// <summary>The physics world, made on first use so that a run without physics never loads the library.</summary>
+    public PhysicsSimulation Physics => _physics ??= PhysicsWorld.Create();
+
+    public PhysicsSimulation? PhysicsIfMade => _physics;
 
     public EngineClock Clock { get; set; } = new ManualClock();
 

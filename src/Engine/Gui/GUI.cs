@@ -23,7 +23,7 @@ public static class GUI
         get
         {
             GuiContext context = GuiSystem.Context;
-            return context.InPass ? context : throw new InvalidOperationException("GUI calls work only in the GUI pass (OnGui), and only once GuiSystem.Install has hooked the GUI into the run.");
+            return context.InPass ? context : throw new InvalidOperationException("GUI calls work only in the GUI pass (OnGui).");
         }
     }
 
