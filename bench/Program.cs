@@ -19,6 +19,8 @@ internal static class Program
             case "frames":
             case "headless":
                 return HeadlessFrameBench.Run(rest);
+            case "exit":
+                return ExitBench.Run(rest);
             case "bare-raylib":
                 return BareRaylib.Run(rest);
             default:
@@ -40,5 +42,6 @@ internal static class Program
         Console.Error.WriteLine("  startup          process start to first drawn frame: the game's window against a bare Raylib program (needs a display)");
         Console.Error.WriteLine("  frames [scene] [n] engine time, bytes allocated and collections per frame of a build scene with every plug-in, no window");
         Console.Error.WriteLine("  frame            mean unpaced frame time: the game's window against a bare Raylib program (needs a display)");
+        Console.Error.WriteLine("  exit [scene]     window close request to process end, median of 5 runs of the game in its window (needs a display)");
     }
 }

@@ -9,14 +9,15 @@ public static class Autoplay
     /// The input source of a run: <paramref name="inner"/> itself without autoplay, else the bot over it.
     /// Put it inside anything that filters the pointer for overlays, so the bot's taps are filtered like a player's.
     /// </summary>
-    public static IInputSource? Wrap(bool enabled, IInputSource? inner)
+    /// <param name="loses">The bot taps while the marker is low, so the game is lost at the first tap.</param>
+    public static IInputSource? Wrap(bool enabled, IInputSource? inner, bool loses = false)
     {
         if (!enabled)
         {
             return inner;
         }
 
-        EngineLog.Log("Autoplay: on.");
-        return new AutoplayBot(inner);
+        EngineLog.Log(loses ? "Autoplay: on, to lose." : "Autoplay: on.");
+        return new AutoplayBot(inner, loses);
     }
 }

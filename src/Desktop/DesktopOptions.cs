@@ -26,7 +26,12 @@ public sealed class DesktopOptions
           --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
           --language NAME            play in this language instead of the system's (English, Russian, Korean, ...)
           --development              a development build: diagnostics on screen
-          --autoplay                 a bot plays from the main menu to a win (watch it, or time it)
+          --mute                     start without sound (no audio device is opened)
+          --autoplay                 a bot plays from the main menu to a win (watch it, or time it); ad cards
+                                     close by themselves
+          --autoplay-lose            the same bot taps while the marker is low: the first tap loses
+          --max-score N              catches that win a game (default 25; short runs for tests)
+          --ads-close-after S        ad cards of the desktop stand-in close by themselves after S seconds
           --bundle-scene NAME        a bundle build: the start-up host opens scene NAME from the asset bundle
                                      of the streaming-assets folder (AssetBundles/Linux) after downloading it
           --pack-bundle SCENE DIR    pack a scene of the build into an asset bundle folder DIR and exit
@@ -76,7 +81,19 @@ public sealed class DesktopOptions
 
     public bool Development { get; private set; }
 
+    /// <summary>Run silent on purpose: the window opens no audio device.</summary>
+    public bool Mute { get; private set; }
+
     public bool Autoplay { get; private set; }
+
+    /// <summary>The autoplay bot loses on purpose.</summary>
+    public bool AutoplayLoses { get; private set; }
+
+    /// <summary>Catches that win a game instead of the scene's own number; 0 keeps the scene's.</summary>
+    public int MaxScore { get; private set; }
+
+    /// <summary>Seconds after which the stand-in's ad cards close by themselves; none leaves them to the player.</summary>
+    public double? AdsCloseAfter { get; private set; }
 
     public string? BundleScene { get; private set; }
 
@@ -178,8 +195,33 @@ public sealed class DesktopOptions
                 case "--autoplay":
                     options.Autoplay = true;
                     break;
+                case "--autoplay-lose":
+                    options.Autoplay = true;
+                    options.AutoplayLoses = true;
+                    break;
+                case "--max-score":
+                    string score = Value(args, ref i, arg);
+                    if (!int.TryParse(score, NumberStyles.None, CultureInfo.InvariantCulture, out int maxScore) || maxScore <= 0)
+                    {
+                        throw new FormatException("--max-score needs a positive whole number, not '" + score + "'.");
+                    }
+
+                    options.MaxScore = maxScore;
+                    break;
+                case "--ads-close-after":
+                    string seconds = Value(args, ref i, arg);
+                    if (!double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double after) || !(after > 0) || after > 3600)
+                    {
+                        throw new FormatException("--ads-close-after needs a number of seconds between 0 and 3600, not '" + seconds + "'.");
+                    }
+
+                    options.AdsCloseAfter = after;
+                    break;
                 case "--development":
                     options.Development = true;
+                    break;
+                case "--mute":
+                    options.Mute = true;
                     break;
                 case "--unpaced":
                     options.Unpaced = true;

@@ -51,10 +51,16 @@ public static class GameHost
         }
 
         // The Android bridges talk to the native plug-in; on the desktop that is the stand-in. Unattended
-        // (headless) runs close what it shows by themselves, since nobody is there to click.
+        // (headless or autoplayed) runs close what it shows by themselves, since nobody is there to click.
         if (options.Bridge == "android" && !global::Plugin.DesktopPlugin.IsInstalled)
         {
-            global::Plugin.DesktopPlugin.Install(DataFolder.Path, new global::Plugin.StandInSettings { AutoClose = options.Headless });
+            var standIn = new global::Plugin.StandInSettings { AutoClose = options.Headless || options.Autoplay || options.AdsCloseAfter is not null };
+            if (options.AdsCloseAfter is { } seconds)
+            {
+                standIn.AdSeconds = seconds;
+            }
+
+            global::Plugin.DesktopPlugin.Install(DataFolder.Path, standIn);
         }
 
         return GameBuild.CreateBuildList();
@@ -88,7 +94,7 @@ public static class GameHost
             Clock = new ManualClock(1.0 / 60.0),
             BuildList = build,
             FirstScene = first,
-            InputSource = Autoplay.Wrap(options.Autoplay, null),
+            InputSource = Autoplay.Wrap(options.Autoplay, null, options.AutoplayLoses),
             BeforeFirstScene = () => ApplyFacts(options),
         });
         EngineLog.Log("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
@@ -135,6 +141,21 @@ public static class GameHost
         }
 
         Application.IsDevelopmentBuild = options.Development;
+        if (options.MaxScore > 0)
+        {
+            int maxScore = options.MaxScore;
+            var games = new List<CatchFish>();
+            SceneManager.SceneLoaded += _ =>
+            {
+                // After the scene's objects woke and before their Start, which reads the winning score.
+                games.Clear();
+                Runtime.FindComponents(games);
+                foreach (CatchFish game in games)
+                {
+                    game.maxScore = maxScore;
+                }
+            };
+        }
     }
 
     private static int ResolveScene(BuildList build, string? scene)

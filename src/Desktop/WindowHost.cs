@@ -11,11 +11,14 @@ namespace Desktop;
 public static class WindowHost
 {
     public const string Title = "Catch the Fish";
+
+    /// <summary>The lowest level of the window library's own lines that reach the terminal.</summary>
+    public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
     private const int DefaultScreenshotFrame = 60;
 
     public static int Run(DesktopOptions options, BuildList build, int firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -32,7 +35,7 @@ public static class WindowHost
         var fonts = new FontLibrary(LoadFontFile);
         var textures = new TextureCache();
         var scene = new SceneRenderer(textures);
-        var audio = new RaylibAudioBackend();
+        RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
         var overlays = new DrawListRenderer(textures, fonts);
         try
         {
@@ -43,7 +46,7 @@ public static class WindowHost
             // GPU and device resources go before the window and its context.
             Runtime.Shutdown();
             TextMetrics.Measurer = new ApproximateTextMeasurer();
-            audio.Dispose();
+            audio?.Dispose();
             scene.Dispose();
             textures.Dispose();
             fonts.Dispose();
@@ -51,7 +54,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(DesktopOptions options, BuildList build, int firstScene, FontLibrary fonts, SceneRenderer scene, RaylibAudioBackend audio, DrawListRenderer overlays)
+    private static int Loop(DesktopOptions options, BuildList build, int firstScene, FontLibrary fonts, SceneRenderer scene, RaylibAudioBackend? audio, DrawListRenderer overlays)
     {
         TextMetrics.Measurer = fonts;
         using var input = new RaylibInputSource();
@@ -66,10 +69,18 @@ public static class WindowHost
             Clock = new RealClock(),
             BuildList = build,
             FirstScene = firstScene,
-            InputSource = Autoplay.Wrap(options.Autoplay, input),
+            InputSource = Autoplay.Wrap(options.Autoplay, input, options.AutoplayLoses),
             BeforeFirstScene = () => GameHost.ApplyFacts(options),
         });
-        Runtime.UseAudioBackend(audio);
+        if (audio is not null)
+        {
+            Runtime.UseAudioBackend(audio);
+        }
+        else
+        {
+            // The engine's default backend keeps the bookkeeping and plays nothing, as headless.
+            EngineLog.Log("Sound is off (--mute).");
+        }
         string[] names = new string[QualityPreset.All.Length];
         for (int i = 0; i < names.Length; i++)
         {

@@ -13,6 +13,7 @@ public class DesktopOptionsTests
         {
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
+            "--mute", "--autoplay-lose", "--max-score", "3", "--ads-close-after", "2.5",
             "--java", "Emulated", "--java-check", "--pack-bundle", "SceneFishing", "out", "--bundle-version", "3",
         });
         Assert.Equal(120, options.Frames);
@@ -25,6 +26,10 @@ public class DesktopOptionsTests
         Assert.Equal("mock", options.Bridge);
         Assert.Equal(Engine.SystemLanguage.Russian, options.Language);
         Assert.True(options.Development);
+        Assert.True(options.Mute);
+        Assert.True(options.Autoplay && options.AutoplayLoses);
+        Assert.Equal(3, options.MaxScore);
+        Assert.Equal(2.5, options.AdsCloseAfter);
         Assert.False(options.Headless);
         Assert.Equal("emulated", options.Java);
         Assert.True(options.JavaCheck);
@@ -47,6 +52,9 @@ public class DesktopOptionsTests
     [InlineData("--language", "10")]
     [InlineData("--bundle-version", "0")]
     [InlineData("--bundle-version", "v2")]
+    [InlineData("--max-score", "0")]
+    [InlineData("--ads-close-after", "-1")]
+    [InlineData("--ads-close-after", "soon")]
     public void Parse_BadOption_ThrowsReadableError(params string[] args)
     {
         FormatException e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));

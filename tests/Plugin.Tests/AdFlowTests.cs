@@ -18,7 +18,8 @@ public sealed class AdFlowTests
     [InlineData(JavaBackend.Jvm)]
     public void Interstitial_LoadsShowsOnNewSceneAndClosesOnItsCloseButton(JavaBackend backend)
     {
-        using var run = new StandInRun(backend);
+        // A countdown of fifty frames, long enough to press before it ends.
+        using var run = new StandInRun(backend, adSeconds: 1.0);
         long fromJava = Engine.Java.Jni.Jvm.MessagesFromJava;
         Assert.True(run.Ad.CallStatic<bool>("addAdListener", StandInRun.Hub, "interstitial"));
         Assert.True(run.Ad.CallStatic<bool>("setInterstitialListener", StandInRun.Hub));
@@ -34,9 +35,20 @@ public sealed class AdFlowTests
         run.ExpectMessage("onAdEvent", InterstitialImpression);
         Assert.Contains(run.Overlay.DrawList, ScreenLayersLists());
         Assert.Contains("Advertisement", run.Overlay.DrawList.Texts());
-        Assert.Contains("X", run.Overlay.DrawList.Texts());
+        Assert.Contains("Catch the Fish", run.Overlay.DrawList.Texts());
 
-        // A press anywhere on the card stays with the card; the close button ends it.
+        // Until the countdown ends there is no close control: a press there, or anywhere, stays with the card.
+        Assert.False(run.Overlay.CloseLive);
+        Assert.DoesNotContain("X", run.Overlay.DrawList.Texts());
+        run.Click(() => run.Overlay.CloseRect);
+        Assert.Equal(StandInScreen.Interstitial, run.Stand.Showing);
+        Assert.True(run.Overlay.IsOnCard(run.Overlay.CloseRect.Center));
+
+        // Then the close control appears and ends the ad.
+        Assert.True(run.WaitUntil(() => run.Overlay.CloseLive));
+        run.Run.Frames(1);
+        Assert.Contains("X", run.Overlay.DrawList.Texts());
+        Assert.True(run.Overlay.IsOnClose(run.Overlay.CloseRect.Center));
         run.Click(() => new Rect(5f, 5f, 2f, 2f));
         Assert.Equal(StandInScreen.Interstitial, run.Stand.Showing);
         run.Click(() => run.Overlay.CloseRect);
@@ -227,6 +239,28 @@ public sealed class AdFlowTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Contains("In-app offer", overlay.DrawList.Texts());
+
+        // The full-screen ad, while its countdown runs and after its close control appears.
+        overlay.Hide();
+        overlay.Show(StandInScreen.RewardedVideo);
+        overlay.Refresh();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            overlay.Refresh();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(run.WaitUntil(() => overlay.CloseLive));
+        overlay.Refresh();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            overlay.Refresh();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains("Reward earned", overlay.DrawList.Texts());
     }
 
     private static void NewSceneWhenLoaded(StandInRun run)
@@ -239,6 +273,7 @@ public sealed class AdFlowTests
     {
         NewSceneWhenLoaded(run);
         Assert.Equal(StandInScreen.Interstitial, run.Stand.Showing);
+        Assert.True(run.WaitUntil(() => run.Overlay.CloseLive));
         run.Click(() => run.Overlay.CloseRect);
         Assert.Equal(StandInScreen.None, run.Stand.Showing);
     }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Engine;
 using Raylib_cs;
 
@@ -11,18 +12,27 @@ namespace Desktop.Backend;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>How long the exit waits for the audio device to close.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(120);
+
     private readonly List<ClipSound> _clips = new();
     private readonly List<AudioVoice> _playing = new();
 
+    /// <summary>
+    /// Opens the default playback device through the sound library, which tries the PulseAudio server
+    /// (PipeWire's included), then ALSA; <see cref="IsAvailable"/> says whether one opened.
+    /// </summary>
     public RaylibAudioBackend()
     {
-        if (!HasSoundCard())
+        // A failed probe prints a page of ALSA and library errors; the engine says it in one warning instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (new QuietStandardError())
         {
-            return;
+            Raylib.InitAudioDevice();
+            IsAvailable = Raylib.IsAudioDeviceReady();
         }
 
-        Raylib.InitAudioDevice();
-        IsAvailable = Raylib.IsAudioDeviceReady();
+        Raylib.SetTraceLogLevel(WindowHost.TraceLevel);
     }
 
     public bool IsAvailable { get; }
@@ -103,31 +113,25 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _clips.Clear();
         if (IsAvailable)
         {
-            Raylib.CloseAudioDevice();
+            CloseDevice();
         }
     }
 
-    // Opening the device without any card makes the sound library print a page of errors; ask the kernel first.
-    private static bool HasSoundCard()
+    /// <summary>
+    /// Closes the device, waiting at most <see cref="CloseWait"/> for it. Over a sound server, closing
+    /// waits until the server has room for another period, which takes as long as the server's buffer
+    /// (well over a second on some desktops, and without end on a stalled server); the buffered sound
+    /// would keep playing meanwhile. When the wait runs out the process ends and the server drops the
+    /// stream with the connection, which also silences it at once.
+    /// </summary>
+    private static void CloseDevice()
     {
-        const string cards = "/proc/asound/cards";
-        if (!OperatingSystem.IsLinux())
+        Raylib.SetMasterVolume(0f);
+        var closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "Audio device close" };
+        closing.Start();
+        if (!closing.Join(CloseWait))
         {
-            return true;
-        }
-
-        if (!System.IO.File.Exists(cards))
-        {
-            return false;
-        }
-
-        try
-        {
-            return !System.IO.File.ReadAllText(cards).Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
-        }
-        catch (System.IO.IOException)
-        {
-            return true;
+            EngineLog.Log("The audio device is slow to close; the system closes it with the process.");
         }
     }
 

@@ -18,6 +18,7 @@ using Engine.UI;
 public sealed class AutoplayBot : IInputSource
 {
     private readonly IInputSource? inner;
+    private readonly bool loses;
     private CatchFish? game;
     private UIButton? catchButton;
     private UIWidget? touching;
@@ -25,7 +26,13 @@ public sealed class AutoplayBot : IInputSource
     private bool reportedEnd;
     private int lastScore;
 
-    public AutoplayBot(IInputSource? inner = null) => this.inner = inner;
+    /// <param name="inner">The run's own input, passed through while the bot is not touching.</param>
+    /// <param name="loses">Tap while the marker is below the threshold instead: the first tap loses the game.</param>
+    public AutoplayBot(IInputSource? inner = null, bool loses = false)
+    {
+        this.inner = inner;
+        this.loses = loses;
+    }
 
     /// <summary>Taps that landed on the catch button.</summary>
     public int Taps { get; private set; }
@@ -118,7 +125,7 @@ public sealed class AutoplayBot : IInputSource
         }
 
         // The finger is already down on the button, so lifting it now clicks in this frame's UI step.
-        if (SafeToTap(fish, Time.DeltaTime))
+        if (loses ? SafeToMiss(fish, Time.DeltaTime) : SafeToTap(fish, Time.DeltaTime))
         {
             Release(state);
             Taps++;
@@ -133,7 +140,12 @@ public sealed class AutoplayBot : IInputSource
     /// Whether the marker stays at or above the threshold through every physics step this frame can run
     /// before the tap lands, stepping it by the marker's own rule.
     /// </summary>
-    public static bool SafeToTap(CatchFish fish, float frameSeconds)
+    public static bool SafeToTap(CatchFish fish, float frameSeconds) => StaysOnOneSide(fish, frameSeconds, above: true);
+
+    /// <summary>Whether the marker stays below the threshold through every physics step before the tap lands.</summary>
+    public static bool SafeToMiss(CatchFish fish, float frameSeconds) => StaysOnOneSide(fish, frameSeconds, above: false);
+
+    private static bool StaysOnOneSide(CatchFish fish, float frameSeconds, bool above)
     {
         RandomRange? bar = fish.randomRange;
         if (bar is null)
@@ -147,7 +159,7 @@ public sealed class AutoplayBot : IInputSource
         float r = bar.r;
         for (int i = 0; ; i++)
         {
-            if (progress < fish.progressComparerer)
+            if ((progress >= fish.progressComparerer) != above)
             {
                 return false;
             }

@@ -6,7 +6,7 @@ using Engine.UI;
 /// and raises the threshold; a tap below it loses. After a catch the button is dead for <see cref="maxTime"/>
 /// seconds of scaled time; <see cref="maxScore"/> catches win.
 /// </summary>
-public class CatchFish : Component
+public class CatchFish : Component, IRoundScore
 {
     public const string RodClip = "udochka_vitashil";
     public const string CatchSound = "poimali_riby";
@@ -35,8 +35,13 @@ public class CatchFish : Component
     // The rest counted in engine ticks, so that a second of frames ends on the frame the exact sum says.
     private long restTicks;
 
-    // Score texts made once, so a catch does not build a string.
+    // Score texts made once per goal, so a catch does not build a string; remade when maxScore changes.
     private string[] scoreTexts = [];
+    private int textsMaxScore = -1;
+
+    int IRoundScore.Catches => score;
+
+    int IRoundScore.Goal => maxScore;
 
     public void Click()
     {
@@ -60,11 +65,7 @@ public class CatchFish : Component
         restTicks = Ticks.FromSeconds(maxTime);
         timer = maxTime;
         score = 0;
-        scoreTexts = new string[System.Math.Max(0, maxScore) + 1];
-        for (int i = 0; i < scoreTexts.Length; i++)
-        {
-            scoreTexts[i] = ScoreText(i, maxScore);
-        }
+        MakeScoreTexts();
     }
 
     protected override void Update()
@@ -90,6 +91,11 @@ public class CatchFish : Component
         progressComparerer += ThresholdStep;
         if (scoreLabel is not null)
         {
+            if (textsMaxScore != maxScore)
+            {
+                MakeScoreTexts();
+            }
+
             scoreLabel.text = score >= 0 && score < scoreTexts.Length ? scoreTexts[score] : ScoreText(score, maxScore);
         }
 
@@ -107,6 +113,16 @@ public class CatchFish : Component
         EngineLog.Log("Lose!");
         Menu()?.OnLost();
         PlaySound(LoseSound);
+    }
+
+    private void MakeScoreTexts()
+    {
+        textsMaxScore = maxScore;
+        scoreTexts = new string[System.Math.Max(0, maxScore) + 1];
+        for (int i = 0; i < scoreTexts.Length; i++)
+        {
+            scoreTexts[i] = ScoreText(i, maxScore);
+        }
     }
 
     private static string ScoreText(int score, int maxScore) =>

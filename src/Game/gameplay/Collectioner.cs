@@ -5,7 +5,7 @@ using Engine;
 /// The collect-them-all variant: every tagged object that touches this one is collected (with an optional
 /// explosion where it was); collecting all of those present at start wins.
 /// </summary>
-public class Collectioner : Component, ICollisionListener
+public class Collectioner : Component, ICollisionListener, IRoundScore
 {
     public SceneObject? Explosion;
 
@@ -16,6 +16,10 @@ public class Collectioner : Component, ICollisionListener
     public int CurrentCount;
 
     private readonly List<SceneObject> found = new();
+
+    int IRoundScore.Catches => CurrentCount;
+
+    int IRoundScore.Goal => TotalCount;
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.Gui;
 
@@ -11,9 +12,10 @@ using Engine.Gui;
 /// <remarks>
 /// The rules run in the physics step, which does not come every frame (none in some frames above 50 frames
 /// per second, several in others): a button press or a Space press that no step of its frame saw waits for
-/// the next step, which reads it once. The on-screen button is not drawn while the in-game menu shows a screen.
+/// the next step, which reads it once. The score and the on-screen button are not drawn while the in-game
+/// menu shows a screen.
 /// </remarks>
-public class Controller : Component
+public class Controller : Component, IRoundScore
 {
     public const string GenerateMessage = "Generate";
     private const int WinScore = 25;
@@ -43,10 +45,17 @@ public class Controller : Component
     private readonly List<IGenerateReceiver> receivers = new();
     private readonly GUIContent scoreContent = new();
     private readonly GUIContent buttonContent = new();
+    private readonly GUIContent noContent = new();
+    private GUIStyle? scoreBoxStyle;
+    private Rect scoreBox;
     private RandomRange? bar;
     private float shownScore = float.NaN;
     private bool spacePending;
     private int spaceReadFrame = -1;
+
+    int IRoundScore.Catches => (int)score;
+
+    int IRoundScore.Goal => WinScore;
 
     protected override void Awake()
     {
@@ -141,14 +150,26 @@ public class Controller : Component
 
         int w = Screen.Width;
         int h = Screen.Height;
+        GUIStyle scoreStyle = style ?? GUI.Skin.Label;
         if (score != shownScore)
         {
             shownScore = score;
             scoreContent.Text = score.ToString(CultureInfo.InvariantCulture);
+            Vector2 size = scoreStyle.CalcSize(scoreContent);
+            scoreBox = new Rect(-14f, -6f, size.X + 28f, size.Y + 12f);
         }
 
-        GUI.Label(new Rect(w / 8, 10, 100, 100), scoreContent, style ?? GUI.Skin.Label);
-        if (knopka is not null && MenuShowsNoScreen())
+        // The pause, win and loss screens stand alone: the score gives way to them, as the button does.
+        bool playing = MenuShowsNoScreen();
+        if (playing)
+        {
+            // A dark box under the number, so it reads on the pale sky.
+            scoreBoxStyle ??= ScoreBoxStyle();
+            GUI.Box(new Rect((w / 8) + scoreBox.X, 10 + scoreBox.Y, scoreBox.Width, scoreBox.Height), noContent, scoreBoxStyle);
+            GUI.Label(new Rect(w / 8, 10, 100, 100), scoreContent, scoreStyle);
+        }
+
+        if (knopka is not null && playing)
         {
             buttonContent.Image = knopka;
             if (GUI.Button(new Rect(w - (w / 4), h - (h / 3), w / 5, h / 5), buttonContent))
@@ -158,6 +179,13 @@ public class Controller : Component
         }
 
         GUI.Skin = passSkin;
+    }
+
+    private static GUIStyle ScoreBoxStyle()
+    {
+        var box = new GUIStyle { Name = "score box" };
+        box.Normal = new GUIStyleState { BackgroundColor = new Color(0.02f, 0.12f, 0.25f, 0.62f), BorderColor = new Color(1f, 1f, 1f, 0.35f) };
+        return box;
     }
 
     private void Caught(float thresholdStep)

@@ -6,12 +6,75 @@ public static class FishingArt
 {
     private static Texture? catchButton;
     private static AudioClip? lakeAmbience;
+    private static AudioClip? notYet;
+    private static AudioClip? splash;
 
     /// <summary>A round orange button with a white rim and a white fish on it.</summary>
     public static Texture CatchButton => catchButton ??= MakeCatchButton(192);
 
     /// <summary>A seamless loop of water lapping at a shore with the odd drip, for an ambience source.</summary>
     public static AudioClip LakeAmbience => lakeAmbience ??= MakeLakeAmbience(6f);
+
+    /// <summary>Two short low blips: the catch button is not live yet.</summary>
+    public static AudioClip NotYet => notYet ??= MakeNotYet();
+
+    /// <summary>A fish hitting the water: a noisy burst that falls away, with a bubbly tail.</summary>
+    public static AudioClip Splash => splash ??= MakeSplash();
+
+    private static AudioClip MakeNotYet()
+    {
+        const int rate = 22050;
+        int count = rate * 22 / 100;
+        var samples = new float[count];
+        int blip = rate * 8 / 100;
+        for (int i = 0; i < count; i++)
+        {
+            int start = i < rate * 11 / 100 ? 0 : rate * 11 / 100;
+            int j = i - start;
+            if (j >= blip)
+            {
+                continue;
+            }
+
+            float t = (float)j / rate;
+            float pitch = start == 0 ? 330f : 250f;
+            float envelope = MathF.Min(1f, j / 120f) * MathF.Exp(-t * 30f);
+            samples[i] = (MathF.Sin(2f * MathF.PI * pitch * t) > 0f ? 1f : -1f) * envelope * 0.18f;
+        }
+
+        return AudioClip.FromFile("not_yet", Wav(samples, count, rate), "wav");
+    }
+
+    private static AudioClip MakeSplash()
+    {
+        const int rate = 22050;
+        int count = rate * 6 / 10;
+        var samples = new float[count];
+        var random = new Random(11);
+        float smooth = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float t = (float)i / rate;
+            float noise = (random.NextSingle() * 2f) - 1f;
+
+            // Low-passed less at the hit, more as it dies away.
+            smooth += (noise - smooth) * (0.6f - (0.5f * (t / 0.6f)));
+            samples[i] = smooth * MathF.Exp(-t * 9f) * MathF.Min(1f, i / 60f) * 0.7f;
+        }
+
+        for (int b = 0; b < 4; b++)
+        {
+            int start = (rate * 12 / 100) + (b * rate * 7 / 100);
+            float pitch = 500f + (b * 140f);
+            for (int j = 0; j < rate / 20 && start + j < count; j++)
+            {
+                float k = (float)j / rate;
+                samples[start + j] += MathF.Sin(2f * MathF.PI * pitch * (1f + (k * 8f)) * k) * MathF.Exp(-k * 60f) * 0.12f;
+            }
+        }
+
+        return AudioClip.FromFile("splash", Wav(samples, count, rate), "wav");
+    }
 
     private static AudioClip MakeLakeAmbience(float seconds)
     {

@@ -51,6 +51,7 @@ public class FishingGameBuilder : Component
 
         var gameObject = new SceneObject("Fishing Game");
         CatchFish game = gameObject.AddComponent<CatchFish>();
+        menu.GetComponent<RoundResult>()!.source = game;
         game.maxScore = maxScore;
         game.maxTime = maxTime;
         RandomRange bar = FishingSceneBuilder.BuildBar(camera, game);
@@ -58,28 +59,15 @@ public class FishingGameBuilder : Component
         GenerateFish spawner = FishingSceneBuilder.BuildSpawner();
         spawner.strength = fishStrength;
         game.fishingRod = FishingSceneBuilder.BuildRod(spawner);
+        FishingSceneBuilder.BuildLakeSurface();
 
         UIWidget hint = FishingSceneBuilder.Hint(hud, hintText);
         game.scoreLabel = FishingSceneBuilder.ScorePanel(hud, "Score", "0/" + game.maxScore);
-        UIButton button = CatchButton(hud, game);
+        UIButton button = FishingSceneBuilder.CatchButton(hud, game);
         gameObject.AddComponent<HudVisibility>().targets = [button.SceneObject, game.scoreLabel.Transform.Parent!.SceneObject, hint.SceneObject, bar.Transform.Parent!.SceneObject];
         CatchHint hide = gameObject.AddComponent<CatchHint>();
         hide.game = game;
         hide.hint = hint;
     }
 
-    private static UIButton CatchButton(UIWidget hud, CatchFish game)
-    {
-        UIAnchors landscape = UIAnchors.Box(1f, 0f, 280, 280, -230, 225);
-        UIButton button = UIFactory.Button(hud, FishingSceneBuilder.CatchButtonName, landscape, FishingArt.CatchButton, Color.White, depth: 12, onClick: game.Click);
-        OrientedAnchors orient = button.AddComponent<OrientedAnchors>();
-        orient.widget = button.Widget;
-        orient.landscape = landscape;
-        orient.portrait = UIAnchors.Box(0.5f, 0f, 220, 220, 0, 122);
-        ButtonEventControl press = button.AddComponent<ButtonEventControl>();
-        press.pressedScale = new Vector3(0.92f, 0.92f, 1f);
-        button.onPress.Add(press.OnPress);
-        button.onRelease.Add(press.OnRelease);
-        return button;
-    }
 }

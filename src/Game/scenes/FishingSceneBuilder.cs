@@ -46,6 +46,7 @@ public static class FishingSceneBuilder
 
         GenerateFish spawner = BuildSpawner();
         game.fishingRod = BuildRod(spawner);
+        BuildLakeSurface();
 
         UIButton button = BuildHud(hud, game, out UIWidget hint);
         gameObject.AddComponent<HudVisibility>().targets = [button.SceneObject, game.scoreLabel!.Transform.Parent!.SceneObject, hint.SceneObject, bar.Transform.Parent!.SceneObject];
@@ -286,6 +287,46 @@ public static class FishingSceneBuilder
         return spawner;
     }
 
+    /// <summary>
+    /// The water line of the lake between the shores: a fish that lands there splashes and slips under.
+    /// Game content rather than scenery, so a bundle of the scenery leaves it to the game's builder.
+    /// </summary>
+    public static LakeSurface BuildLakeSurface()
+    {
+        LakeSurface surface = new SceneObject("Lake Surface").AddComponent<LakeSurface>();
+        surface.objectTag = FishTag;
+        surface.level = 0f;
+
+        // Every shore stands above the water line, so the surface may run on under them and past the land's
+        // edge behind the camera: a fish thrown over the near shore is taken away too, rather than falling for ever.
+        surface.min = new Vector2(-60f, -60f);
+        surface.max = new Vector2(60f, 60f);
+        surface.splashTemplate = LakeSplashTemplate();
+        return surface;
+    }
+
+    /// <summary>A splash on the lake: a widening ring on the water and droplets flung up and out, gone within a second.</summary>
+    public static SceneObject LakeSplashTemplate()
+    {
+        var splash = new SceneObject("Lake Splash");
+        splash.SetActive(false);
+        splash.AddComponent<LifetimeDestroyer>().LifeTime = 0.8f;
+        Transform ripple = Props.Group("Ripple", splash.Transform, new Vector3(0f, 0.02f, 0f));
+        ripple.SceneObject.AddComponent<SplashRipple>();
+        Props.Mesh("Ring", ripple, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(1f, 0.02f, 1f), new Color(0.85f, 0.93f, 1f), unlit: true);
+        Props.Mesh("Hole", ripple, PrimitiveMesh.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(0.8f, 0.02f, 0.8f), new Color(0.3f, 0.55f, 0.85f), unlit: true);
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = i * (MathF.PI * 2f / 10f);
+            float speed = 1.1f + (i % 3 * 0.35f);
+            MeshRenderer drop = Props.Mesh("Droplet", splash.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 0.05f, 0f), new Vector3(0.11f, 0.11f, 0.11f), i % 2 == 0 ? Color.White : new Color(0.7f, 0.88f, 1f), unlit: true);
+            Rigidbody body = drop.SceneObject.AddComponent<Rigidbody>();
+            body.Velocity = new Vector3(MathF.Cos(angle) * speed, 2.6f + (i % 2 * 0.8f), MathF.Sin(angle) * speed);
+        }
+
+        return splash;
+    }
+
     /// <summary>A thrown fish with a rigid body, tumbling and gone after a few seconds; inactive until copied.</summary>
     public static SceneObject FishTemplate(string name, Color body, Color fin)
     {
@@ -321,9 +362,18 @@ public static class FishingSceneBuilder
         UILabel score = ScorePanel(hud, "Score", "0/" + game.maxScore);
         game.scoreLabel = score;
 
+        return CatchButton(hud, game);
+    }
+
+    /// <summary>
+    /// The round catch button bound to <see cref="CatchFish.Click"/>: bottom right on a landscape screen,
+    /// bottom centre on a portrait one, with its dead-time ring and "not yet" cue.
+    /// </summary>
+    public static UIButton CatchButton(UIWidget hud, CatchFish game)
+    {
         UIAnchors landscape = UIAnchors.Box(1f, 0f, 280, 280, -230, 225);
         UIAnchors portrait = UIAnchors.Box(0.5f, 0f, 220, 220, 0, 122);
-        UIButton button = UIFactory.Button(hud, CatchButtonName, landscape, FishingArt.CatchButton, Color.White, depth: 12, onClick: game.Click);
+        UIButton button = UIFactory.Button(hud, CatchButtonName, landscape, FishingArt.CatchButton, Color.White, depth: 12);
         OrientedAnchors orient = button.AddComponent<OrientedAnchors>();
         orient.widget = button.Widget;
         orient.landscape = landscape;
@@ -332,6 +382,17 @@ public static class FishingSceneBuilder
         press.pressedScale = new Vector3(0.92f, 0.92f, 1f);
         button.onPress.Add(press.OnPress);
         button.onRelease.Add(press.OnRelease);
+
+        CatchCooldown cooldown = button.AddComponent<CatchCooldown>();
+        cooldown.game = game;
+        cooldown.face = button.SceneObject.GetComponent<UISprite>();
+        // Just outside the button's white rim, where it reads on the face and on the scene.
+        var around = new UIAnchors(new UIAnchor(0f, -26), new UIAnchor(1f, 26), new UIAnchor(0f, -26), new UIAnchor(1f, 26));
+        cooldown.ring = UIFactory.Add<CooldownRing>(button, "Cooldown Ring", around, ring => ring.depth = 13);
+
+        // The cue sees the tap before the game does.
+        button.onClick.Add(cooldown.OnTap);
+        button.onClick.Add(game.Click);
         return button;
     }
 
@@ -352,10 +413,10 @@ public static class FishingSceneBuilder
         return label;
     }
 
-    /// <summary>A localised hint line under the score, fitted to the screen's width.</summary>
-    public static UIWidget Hint(UIWidget hud, string text)
+    /// <summary>A localised hint line under the score, <paramref name="fromTop"/> design pixels below the top, fitted to the screen's width.</summary>
+    public static UIWidget Hint(UIWidget hud, string text, int fromTop = 190)
     {
-        UIAnchors landscape = UIAnchors.Box(0.5f, 1f, 900, 64, 0, -190);
+        UIAnchors landscape = UIAnchors.Box(0.5f, 1f, 900, 64, 0, -fromTop);
         LocalizedUILabel hint = MenuWidgets.Label(hud, "Hint", landscape, text, 46, Color.White, depth: 12);
         hint.effect = UILabelEffect.Outline;
         hint.effectColor = new Color(0.05f, 0.15f, 0.3f);
@@ -363,7 +424,7 @@ public static class FishingSceneBuilder
         OrientedAnchors place = hint.AddComponent<OrientedAnchors>();
         place.widget = hint;
         place.landscape = landscape;
-        place.portrait = UIAnchors.Box(0.5f, 1f, 560, 56, 0, -190);
+        place.portrait = UIAnchors.Box(0.5f, 1f, 560, 56, 0, -fromTop);
         return hint;
     }
 

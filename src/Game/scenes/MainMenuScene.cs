@@ -60,7 +60,9 @@ public static class MainMenuScene
         menu.LoadingIndicator = spinner.SceneObject;
         menu.LoadingLabel = MenuWidgets.Label(panel, "Loading Label", MenuWidgets.FromTop(SecondRow + 40, 600, 90), "[loading]", 48, Color.White).SceneObject;
 
-        UISprite bannerFrame = UIFactory.Sprite(holder, "Banner", UIAnchors.Stretch(0f, 1f, 0f, 0f), null, new Color(0.02f, 0.1f, 0.2f, 0.55f), depth: 30);
+        // The band only frames the plug-in's banner, which draws itself above the game; with no banner
+        // shown the scene runs on through it.
+        UISprite bannerFrame = UIFactory.Sprite(holder, "Banner", UIAnchors.Stretch(0f, 1f, 0f, 0f), null, Color.Clear, depth: 30);
         banner.menuWidget = panel;
         banner.userWidget = content;
         banner.bannerWidget = bannerFrame;

@@ -5,7 +5,7 @@ using Engine.UI;
 /// <summary>
 /// The collect-them-all variant, seen from the side of a pond: drag the hook (or steer it with the arrow
 /// keys) into every fish swimming its circle. The line's arc shows while the pointer is held; each catch
-/// bursts into a splash and jolts the mill wheel; the last one wins. No automatic interstitial here.
+/// bursts into a splash and kicks the mill wheel on; the last one wins. No automatic interstitial here.
 /// </summary>
 public sealed class SceneCollectAll : SceneContent
 {
@@ -29,7 +29,7 @@ public sealed class SceneCollectAll : SceneContent
         RenderSettings.AmbientLight = new Color(0.45f, 0.48f, 0.55f);
 
         BuildPond();
-        CameraRotator wheel = BuildMillWheel(new Vector3(8.6f, 0.4f, 0.8f));
+        RotateAroundScript wheel = BuildMillWheel(new Vector3(8.6f, 0.4f, 0.8f));
         Transform rodTip = BuildAngler(new Vector3(-9.4f, 0.05f, 0f));
 
         var aimObject = new SceneObject("Aim");
@@ -46,6 +46,7 @@ public sealed class SceneCollectAll : SceneContent
 
         BuildFish();
         BuildHud(hud, collector);
+        menu.GetComponent<RoundResult>()!.source = collector;
     }
 
     private static void BuildPond()
@@ -79,9 +80,8 @@ public sealed class SceneCollectAll : SceneContent
         }
     }
 
-    // A mill wheel on the right bank turns in the view's plane. Its own forward axis lies along a radius, so
-    // its pitch sweeps round as it turns, which moves the jolt's phases on; a catch tilts it out of plane and buzzes.
-    private static CameraRotator BuildMillWheel(Vector3 at)
+    // A mill wheel on the right bank turns in the view's plane, on its axle towards the camera; a catch kicks it on.
+    private static RotateAroundScript BuildMillWheel(Vector3 at)
     {
         Transform hub = Props.Group("Mill Hub", null, at);
         Transform wheel = Props.Group("Mill Wheel", null, at, new Vector3(0f, 90f, 0f));
@@ -99,12 +99,9 @@ public sealed class SceneCollectAll : SceneContent
         turn.RotatePoint = hub;
         turn.RotateVector = new Vector3(0f, 0f, 1f);
         turn.Speed = -40f;
-        CameraRotator jolt = wheel.SceneObject.AddComponent<CameraRotator>();
-        jolt.Speed = 25f;
-        jolt.Angle = 2f;
         Props.Mesh("Mill House", null, PrimitiveMesh.Cube, at + new Vector3(1.9f, 0.6f, 1.4f), new Vector3(2.2f, 2.4f, 2.2f), new Color(0.9f, 0.86f, 0.78f));
         Props.Mesh("Mill Roof", null, PrimitiveMesh.Cube, at + new Vector3(1.9f, 2.0f, 1.4f), new Vector3(2.6f, 0.5f, 2.6f), new Color(0.7f, 0.25f, 0.2f));
-        return jolt;
+        return turn;
     }
 
     private static Transform BuildAngler(Vector3 at)
@@ -119,7 +116,7 @@ public sealed class SceneCollectAll : SceneContent
         return Props.Group("Rod Tip", rod, new Vector3(0f, 2.4f, 0f));
     }
 
-    private static Collectioner BuildHook(Transform aim, CameraRotator wheel)
+    private static Collectioner BuildHook(Transform aim, RotateAroundScript wheel)
     {
         var hook = new SceneObject("Hook");
         hook.Transform.Position = aim.Position;
@@ -178,7 +175,8 @@ public sealed class SceneCollectAll : SceneContent
 
     private static void BuildFish()
     {
-        Vector3[] centres = [new(-4.5f, -1.6f, 0f), new(-1f, -3.6f, 0f), new(2.5f, -1.4f, 0f), new(5.2f, -3.8f, 0f), new(-5.6f, -4.2f, 0f), new(1.2f, -2.4f, 0f)];
+        // Every circle stays under the water line (y 0) and above the bed (y -6.3), with room for the fish's body.
+        Vector3[] centres = [new(-4.5f, -1.8f, 0f), new(-1f, -3.6f, 0f), new(2.6f, -2.2f, 0f), new(5.2f, -3.8f, 0f), new(-5.6f, -4.2f, 0f), new(0.6f, -4.1f, 0f)];
         for (int i = 0; i < centres.Length; i++)
         {
             int kind = i % FishingSceneBuilder.FishNames.Length;
@@ -199,6 +197,9 @@ public sealed class SceneCollectAll : SceneContent
             swim.RotatePoint = centre;
             swim.RotateVector = new Vector3(0f, 0f, 1f);
             swim.Speed = (clockwise ? -1f : 1f) * (30f + (i * 6f));
+            OrbitKeeper keep = fish.AddComponent<OrbitKeeper>();
+            keep.centre = centre;
+            keep.radius = radius;
         }
     }
 
@@ -213,5 +214,13 @@ public sealed class SceneCollectAll : SceneContent
         CollectCounter counter = back.AddComponent<CollectCounter>();
         counter.collector = collector;
         counter.label = count;
+
+        // How to play, until the first catch.
+        UIWidget move = FishingSceneBuilder.Hint(hud, "[collect_hint_move]", 190);
+        UIWidget goal = FishingSceneBuilder.Hint(hud, "[collect_hint_goal]", 256);
+        StartHint hint = back.AddComponent<StartHint>();
+        hint.game = collector;
+        hint.lines = [move, goal];
+        back.AddComponent<HudVisibility>().targets = [move.SceneObject, goal.SceneObject];
     }
 }

@@ -18,6 +18,9 @@ public sealed class SceneCustomCode : SceneContent
         bool returning = CustomResourcesManager.Instance is { IsAlive: true };
         CustomResourcesManager host = new SceneObject("CustomResourcesManager").AddComponent<CustomResourcesManager>();
         host.shouldLoadNextScene = false;
+
+        // A full-screen ad freezes the game and silences it until the ad closes.
+        host.vornEventsAutoPause = true;
         if (!returning && BundleBuild.ConfigureHost(host))
         {
             // A bundle build starts on its loading screen and goes straight to the downloaded scene; the menu

@@ -16,12 +16,18 @@ public sealed class SceneFishing : SceneContent
     private const int SecondRow = 0;
     private const int ThirdRow = -150;
 
+    // The win and loss screens: heading, catches and best above the restart button.
+    private const int ResultHeadingRow = 268;
+    private const int ResultRow = 168;
+    private const int BestRow = 106;
+
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
     {
         NGameMenu menu = BuildGameMenu();
-        FishingSceneBuilder.Build(menu.GetComponent<BannerSetup>()!.userWidget);
+        CatchFish game = FishingSceneBuilder.Build(menu.GetComponent<BannerSetup>()!.userWidget);
+        menu.GetComponent<RoundResult>()!.source = game;
     }
 
     /// <summary>The in-game menu with its banner band and the scene's sound player; returns the menu.</summary>
@@ -52,13 +58,16 @@ public sealed class SceneFishing : SceneContent
         menu.playBackButton = MenuWidgets.Button(panel, "Play Back Button", Middle(FirstRow), MenuArt.Green, "resume", sound, menu.OnPlayBackButton_Click, depth: 40).SceneObject;
         menu.restartButton = MenuWidgets.Button(panel, "Restart Button", Middle(SecondRow), MenuArt.Orange, "restart", sound, menu.OnRestartButton_Click, depth: 40).SceneObject;
         menu.menuButton = MenuWidgets.Button(panel, "Menu Button", Middle(ThirdRow), MenuArt.Blue, "menu", sound, menu.OnMenuButton_Click, depth: 40).SceneObject;
-        menu.winLabel = MenuWidgets.Label(panel, "Win Label", Middle(FirstRow + 40, 540, 140), "[win]", 92, new Color(1f, 0.9f, 0.3f), depth: 45).SceneObject;
-        menu.lossLabel = MenuWidgets.Label(panel, "Loss Label", Middle(FirstRow + 40, 540, 140), "[loss]", 92, new Color(1f, 0.55f, 0.5f), depth: 45).SceneObject;
+        menu.winLabel = MenuWidgets.Label(panel, "Win Label", Middle(ResultHeadingRow, 540, 130), "[win]", 92, new Color(1f, 0.9f, 0.3f), depth: 45).SceneObject;
+        menu.lossLabel = MenuWidgets.Label(panel, "Loss Label", Middle(ResultHeadingRow, 540, 130), "[loss]", 92, new Color(1f, 0.55f, 0.5f), depth: 45).SceneObject;
+        BuildResultLines(holder.AddComponent<RoundResult>(), menu, panel, backdrop);
         UISprite spinner = UIFactory.Sprite(panel, "Loading Indicator", Middle(SecondRow, 150, 150), MenuArt.Spinner(), Color.White, depth: 46);
         spinner.AddComponent<LoadingIndicator>().speed = -300f;
         menu.loadingIndicator = spinner.SceneObject;
 
-        UISprite bannerFrame = UIFactory.Sprite(holder, "Banner", UIAnchors.Stretch(0f, 1f, 0f, 0f), null, new Color(0.02f, 0.1f, 0.2f, 0.55f), depth: 50);
+        // The band only frames the plug-in's banner, which draws itself above the game; with no banner
+        // shown the scene runs on through it.
+        UISprite bannerFrame = UIFactory.Sprite(holder, "Banner", UIAnchors.Stretch(0f, 1f, 0f, 0f), null, Color.Clear, depth: 50);
         banner.menuWidget = panel;
         banner.userWidget = content;
         banner.bannerWidget = bannerFrame;
@@ -66,6 +75,19 @@ public sealed class SceneFishing : SceneContent
 
         holder.SceneObject.SetActive(true);
         return menu;
+    }
+
+    // The round's catches and the best result, under the win or loss heading; shown with the card.
+    private static void BuildResultLines(RoundResult result, NGameMenu menu, UIWidget panel, GameMenuBackdrop backdrop)
+    {
+        result.menu = menu;
+        LocalizedUILabel caught = MenuWidgets.Label(panel, "Result Label", Middle(ResultRow, 520, 64), "[caught]", 52, Color.White, depth: 45);
+        caught.AddComponent<UILabelFit>().maxFontSize = 52;
+        LocalizedUILabel best = MenuWidgets.Label(panel, "Best Label", Middle(BestRow, 520, 54), "[best]", 42, Color.White, depth: 45);
+        best.AddComponent<UILabelFit>().maxFontSize = 42;
+        result.resultLabel = caught;
+        result.bestLabel = best;
+        backdrop.result = [caught.SceneObject, best.SceneObject];
     }
 
     private static UIAnchors Middle(int row, int width = MenuWidgets.ButtonWidth, int height = MenuWidgets.ButtonHeight) =>

@@ -19,6 +19,7 @@ public sealed class SceneKeyboardVariant : SceneContent
         Camera camera = FishingSceneBuilder.BuildScenery();
         RandomRange bar = FishingSceneBuilder.BuildBar(camera, null);
         Transform rod = FishingSceneBuilder.BuildRod(null);
+        FishingSceneBuilder.BuildLakeSurface();
 
         var ambienceObject = new SceneObject("Lake Ambience");
         AudioSource ambience = ambienceObject.AddComponent<AudioSource>();
@@ -41,19 +42,20 @@ public sealed class SceneKeyboardVariant : SceneContent
         controller.AmbientSound = ambience;
         controller.myGui = ButtonSkin();
         player.SetActive(true);
+        menu.GetComponent<RoundResult>()!.source = controller;
 
         UIWidget hint = FishingSceneBuilder.Hint(hud, "Space / [tap_hint]");
         player.AddComponent<HudVisibility>().targets = [hint.SceneObject, bar.Transform.Parent!.SceneObject];
     }
 
-    // The image button shows only its picture, dimmed a little while held.
+    // The image button shows only its picture: no state draws a rectangle round the round button.
     private static GUISkin ButtonSkin()
     {
         var skin = new GUISkin { Name = "keyboard variant" };
         var button = new GUIStyle(skin.Button);
         button.Normal = new GUIStyleState { BackgroundColor = Color.Clear, BorderColor = Color.Clear };
-        button.Hover = new GUIStyleState { BackgroundColor = new Color(1f, 1f, 1f, 0.08f), BorderColor = Color.Clear };
-        button.Active = new GUIStyleState { BackgroundColor = new Color(0f, 0f, 0f, 0.15f), BorderColor = Color.Clear };
+        button.Hover = new GUIStyleState { BackgroundColor = Color.Clear, BorderColor = Color.Clear };
+        button.Active = new GUIStyleState { BackgroundColor = Color.Clear, BorderColor = Color.Clear };
         skin.Button = button;
         return skin;
     }

@@ -184,7 +184,11 @@ public partial class CustomResourcesManagerAssetBundles
         }
     }
 
-    // The units assume a size in megabytes whatever sizeUnit says; the factor 1000 is deliberate.
+    /// <summary>The package's size in bytes, from <see cref="size"/> in <see cref="sizeUnit"/> (1024 per step).</summary>
+    public double SizeInBytes => size * Math.Pow(1024, (int)sizeUnit);
+
+    // Both estimates work on bytes: the speed once treated the size as megabytes whatever its unit, which
+    // showed a kilobyte-sized package arriving a thousand times too fast.
     /// <summary>Raises <see cref="loadingSpeed"/> for progress <paramref name="p"/>, when anyone listens.</summary>
     public void CalcLoadingSpeed(float p)
     {
@@ -193,12 +197,7 @@ public partial class CustomResourcesManagerAssetBundles
             return;
         }
 
-        float d = currentLoadingTime * packagesCount;
-        double r = Math.Round(size * p / d, 1, MidpointRounding.ToEven);
-        string text = r > 1
-            ? r.ToString(CultureInfo.InvariantCulture) + " MB/s"
-            : Math.Round(size * 1000 * p / d, 1, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + " KB/s";
-        LoadingSpeedList.Raise(text);
+        LoadingSpeedList.Raise(SpeedText(SizeInBytes * p / (currentLoadingTime * packagesCount)));
     }
 
     /// <summary>Raises <see cref="loadingTime"/> with the remaining time for progress <paramref name="p"/>, when anyone listens.</summary>
@@ -209,12 +208,22 @@ public partial class CustomResourcesManagerAssetBundles
             return;
         }
 
-        double remaining = size * (float)(1 - (p / packagesCount));
-        double rate = size * p / (currentLoadingTime * packagesCount);
+        double bytes = SizeInBytes;
+        double remaining = bytes * (float)(1 - (p / packagesCount));
+        double rate = bytes * p / (currentLoadingTime * packagesCount);
         int s = Saturate(Math.Round(remaining / rate, MidpointRounding.ToEven));
         int minutes = Math.Max(0, s / 60);
         int seconds = Math.Max(0, s % 60);
         LoadingTimeList.Raise(string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds));
+    }
+
+    /// <summary>A rate in bytes per second as megabytes per second above 1 MB/s, otherwise kilobytes, to one decimal.</summary>
+    public static string SpeedText(double bytesPerSecond)
+    {
+        double megabytes = Math.Round(bytesPerSecond / (1024d * 1024d), 1, MidpointRounding.ToEven);
+        return megabytes > 1
+            ? megabytes.ToString(CultureInfo.InvariantCulture) + " MB/s"
+            : Math.Round(bytesPerSecond / 1024d, 1, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + " KB/s";
     }
 
     private static int Saturate(double value)

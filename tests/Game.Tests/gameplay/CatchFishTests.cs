@@ -76,6 +76,20 @@ public sealed class CatchFishTests : IDisposable
     }
 
     [Fact]
+    public void MaxScoreChangedDuringTheGame_LabelShowsTheGoalOfEachCatch()
+    {
+        _fishing.TapAt(0.6f);
+        Assert.Equal("1/25", Game.scoreLabel!.text);
+
+        Game.maxScore = 2;
+        _fishing.Run.Frames(60);
+        _fishing.TapAt(0.9f);
+
+        Assert.Equal("2/2", Game.scoreLabel.text);
+        Assert.Equal(NGameMenuState.Win, FishingGame.Menu.State);
+    }
+
+    [Fact]
     public void AtTimeScaleZero_MarkerAndCooldownStandStill()
     {
         _fishing.TapAt(0.6f);

@@ -107,6 +107,25 @@ public sealed class ControllerTests : IDisposable
         Assert.Equal(25f, _controller.score);
     }
 
+    [Fact]
+    public void OnTheMenusScreens_ScoreAndButtonGiveWay_AndComeBackOnResume()
+    {
+        _run.Frames(1);
+        Assert.True(GuiSystem.TryFindControl(GuiControlKind.Box, string.Empty, out GuiControlRecord box));
+        Assert.True(box.Rect.X < 160 && box.Rect.Y < 10, "the box lies under the score: " + box.Rect);
+        Assert.True(GuiSystem.TryFindControl(GuiControlKind.Label, "0", out _));
+
+        _menu.OnPauseButton_Click();
+        _run.Frames(1);
+        Assert.False(GuiSystem.TryFindControl(GuiControlKind.Label, "0", out _));
+        Assert.DoesNotContain(GuiSystem.Controls, control => control.Kind == GuiControlKind.Button && control.Image is not null);
+        Assert.False(_controller.Catch);
+
+        _menu.OnPlayBackButton_Click();
+        _run.Frames(1);
+        Assert.Equal(new Rect(960, 480, 256, 144), ImageButton().Rect);
+    }
+
     private static GuiControlRecord ImageButton()
     {
         foreach (GuiControlRecord control in GuiSystem.Controls)

@@ -17,7 +17,7 @@ internal sealed class FishingGame : System.IDisposable
         build.Add(new DelegateSceneContent("Fishing", _ =>
         {
             NGameMenu menu = SceneFishing.BuildGameMenu();
-            FishingSceneBuilder.Build(menu.GetComponent<BannerSetup>()!.userWidget);
+            menu.GetComponent<RoundResult>()!.source = FishingSceneBuilder.Build(menu.GetComponent<BannerSetup>()!.userWidget);
         }));
         Run = new TestRun(build, firstScene: 1);
         FrontendState.ReloadTexts();

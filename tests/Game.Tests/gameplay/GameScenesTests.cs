@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Engine;
 using Engine.Tests.Support;
 using Game.Tests.Frontend;
@@ -58,18 +59,39 @@ public sealed class GameScenesTests : IDisposable
         _run = Start(SceneCollectAll.SceneName);
         var fish = new List<SceneObject>();
         SceneObject aim = SceneObject.Find("Aim")!;
+        Transform wheel = SceneObject.Find("Mill Wheel")!.Transform;
+        Vector3 axle = wheel.Position;
+        float lowest = float.MaxValue;
+        float highest = float.MinValue;
+        float widest = 0f;
+        float offAxle = 0f;
 
+        // The hook waits a while, so the fish swim their circles and the wheel turns, then hunts them down.
         for (int i = 0; i < 3000 && NGameMenu.Instance!.State != NGameMenuState.Win; i++)
         {
             fish.Clear();
             SceneObject.FindAllWithTag(FishingSceneBuilder.FishTag, fish);
-            if (fish.Count > 0)
+            if (fish.Count > 0 && i > 600)
             {
-                aim.Transform.Position = fish[0].Transform.Position;
+                aim.Transform.Position = fish[i / 200 % fish.Count].Transform.Position;
             }
 
+            foreach (SceneObject one in fish)
+            {
+                Vector3 at = one.Transform.Position;
+                lowest = MathF.Min(lowest, at.Y);
+                highest = MathF.Max(highest, at.Y);
+                widest = MathF.Max(widest, MathF.Abs(at.X));
+            }
+
+            // The wheel's spokes stay in the view's plane: its axle keeps pointing at the camera.
+            offAxle = MathF.Max(offAxle, 1f - MathF.Abs(Vector3.Transform(Vector3.UnitX, wheel.Rotation).Z));
             _run.Frames(1);
         }
+
+        Assert.Equal(axle, wheel.Position);
+        Assert.True(offAxle < 1e-3f, "the wheel tilted off its axle by " + offAxle);
+        Assert.True(lowest > -6.3f && highest < -0.3f && widest < 12f, "fish left the tank: y " + lowest + " to " + highest + ", |x| up to " + widest);
 
         Collectioner collector = Runtime.FindComponent<Collectioner>()!;
         Assert.Equal(NGameMenuState.Win, NGameMenu.Instance!.State);

@@ -34,6 +34,7 @@ public sealed class BundleLoadingScreenTests : IDisposable
 
         Loader loader = new SceneObject("Loader").AddComponent<Loader>();
         loader.size = 10;
+        loader.sizeUnit = Loader.SizeUnit.MB;
         loader.currentLoadingTime = 2.01f;
         loader.ReportProgress(0.5f);
         _run.Frames(1);

@@ -240,16 +240,21 @@ public sealed class CustomResourcesManagerAssetBundlesTests : IDisposable
         Assert.Equal(unit, loader.sizeUnit);
     }
 
+    // A package of about 4 KB arriving over two seconds is about 2 KB/s, not megabytes.
     [Theory]
-    [InlineData(10d, 0.5f, 2.01f, "2.5 MB/s", "00:02")]
-    [InlineData(1d, 0.5f, 1.01f, "495 KB/s", "00:01")]
-    [InlineData(300d, 0.01f, 1.01f, "3 MB/s", "01:40")]
-    [InlineData(10d, 0f, 1.01f, "0 KB/s", "35791394:07")]
-    [InlineData(0d, 0f, 1.01f, "0 KB/s", "00:00")]
-    public void SpeedAndTime_FollowTheirFormulas(double size, float progress, float seconds, string speed, string time)
+    [InlineData(4.1d, Loader.SizeUnit.KB, 0.5f, 1.01f, "2 KB/s", "00:01")]
+    [InlineData(10d, Loader.SizeUnit.MB, 0.5f, 2.01f, "2.5 MB/s", "00:02")]
+    [InlineData(1d, Loader.SizeUnit.MB, 0.5f, 1.01f, "506.9 KB/s", "00:01")]
+    [InlineData(300d, Loader.SizeUnit.MB, 0.01f, 1.01f, "3 MB/s", "01:40")]
+    [InlineData(1.5d, Loader.SizeUnit.GB, 0.25f, 61.01f, "6.3 MB/s", "03:03")]
+    [InlineData(1500d, Loader.SizeUnit.B, 0.4f, 3.01f, "0.2 KB/s", "00:05")]
+    [InlineData(10d, Loader.SizeUnit.KB, 0f, 1.01f, "0 KB/s", "35791394:07")]
+    [InlineData(0d, Loader.SizeUnit.B, 0f, 1.01f, "0 KB/s", "00:00")]
+    public void SpeedAndTime_ComeFromTheSizeInBytes(double size, Loader.SizeUnit unit, float progress, float seconds, string speed, string time)
     {
         Loader loader = Start();
         loader.size = size;
+        loader.sizeUnit = unit;
         loader.currentLoadingTime = seconds;
 
         loader.CalcLoadingSpeed(progress);

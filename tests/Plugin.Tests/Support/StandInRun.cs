@@ -21,7 +21,8 @@ internal sealed class StandInRun : IDisposable
 
 
     /// <param name="backend">The Java side the run's calls reach; the real VM's runs skip when there is no VM or no jar.</param>
-    public StandInRun(JavaBackend backend = JavaBackend.Emulated)
+    /// <param name="adSeconds">The countdown of an ad card, in unscaled seconds.</param>
+    public StandInRun(JavaBackend backend = JavaBackend.Emulated, double adSeconds = 0.1)
     {
         Jvm = TestJvm.Enter(backend);
 
@@ -32,7 +33,7 @@ internal sealed class StandInRun : IDisposable
         {
             LoadDelaySeconds = 0.02,
             AnswerDelaySeconds = 0.01,
-            AdSeconds = 0.1,
+            AdSeconds = adSeconds,
             Clock = Clock,
         };
         DesktopPlugin.Install(DataFolder, Settings);
