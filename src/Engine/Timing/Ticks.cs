@@ -39,6 +39,13 @@ public static class Ticks
             return long.MaxValue / 2;
         }
 
+        // Halves, quarters and the like down to 1/512 s are exact in both forms, and common: no decimal needed.
+        double scaled = seconds * 512.0;
+        if (scaled == Math.Floor(scaled))
+        {
+            return (long)(seconds * (double)PerSecond);
+        }
+
         // The conversion to decimal keeps seven significant digits, which is what a float literal carries.
         return (long)Math.Round((decimal)seconds * PerSecond);
     }
