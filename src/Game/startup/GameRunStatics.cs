@@ -36,6 +36,7 @@ internal static class GameRunStatics
         VornBuildParamsInside.ResetForTests();
         CustomQualitySetup.CustomQualitySetup.customCodeEnable = false;
         CustomQualitySetup.CustomQualitySetup.used = false;
+        CustomQualitySetup.CustomQualitySetup.ccCustomMode = false;
 
         BundleBuild.SceneName = string.Empty;
 
