@@ -23,6 +23,8 @@ internal static class Program
                 return ExitBench.Run(rest);
             case "bare-raylib":
                 return BareRaylib.Run(rest);
+            case "fuzz":
+                return FuzzBench.Run(rest);
             default:
                 PrintUsage(command);
                 return 2;
@@ -43,5 +45,6 @@ internal static class Program
         Console.Error.WriteLine("  frames [scene] [n] engine time, bytes allocated and collections per frame of a build scene with every plug-in, no window");
         Console.Error.WriteLine("  frame            mean unpaced frame time: the game's window against a bare Raylib program (needs a display)");
         Console.Error.WriteLine("  exit [scene]     window close request to process end, median of 5 runs of the game in its window (needs a display)");
+        Console.Error.WriteLine("  fuzz TARGET S [seed] mutation fuzzing of a reader (json, node, xml, config, png, bundle, or all) for S seconds");
     }
 }

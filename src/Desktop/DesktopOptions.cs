@@ -38,11 +38,15 @@ public sealed class DesktopOptions
           --bundle-version N         the version written into the packed bundle (default 1)
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
+          --verbose                  echo every line of the engine log to the terminal, traces included
+                                     (otherwise only the first line of warnings and errors; the whole log
+                                     is in logs/engine.log in the data folder)
 
         Keys: Escape is the back key (a card on top takes it first), F9 held shakes the device; in a tester's build
         back-quote shows and hides the log console and F1 hides and shows the debug menu.
 
-        Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error, 1 for a crash.
+        Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error,
+        4 for a data folder that cannot be written (nor a temporary one in its place), 1 for a crash.
         """;
 
     private static readonly string[] Bridges = ["android", "mock", "uwp", "mac", "ios", "tvos"];
@@ -76,6 +80,8 @@ public sealed class DesktopOptions
     public bool Timing { get; private set; }
 
     public bool Unpaced { get; private set; }
+
+    public bool Verbose { get; private set; }
 
     public SystemLanguage? Language { get; private set; }
 
@@ -225,6 +231,9 @@ public sealed class DesktopOptions
                     break;
                 case "--unpaced":
                     options.Unpaced = true;
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
                     break;
                 default:
                     throw new FormatException("Unknown option '" + arg + "'. Try --help.");

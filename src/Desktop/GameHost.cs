@@ -13,8 +13,14 @@ public static class GameHost
 {
     public static int Run(DesktopOptions options)
     {
+        EngineLog.Verbose = options.Verbose;
         try
         {
+            if (!OpenDataFolder(options.DataDir))
+            {
+                return ExitCodes.DataFolderUnusable;
+            }
+
             BuildList build = Prepare(options);
             int first = ResolveScene(build, options.Scene);
             return options.Headless ? RunHeadless(options, build, first) : WindowHost.Run(options, build, first);
@@ -26,7 +32,9 @@ public static class GameHost
         }
         catch (Exception e)
         {
+            // The terminal gets the exception's first line; the file keeps its trace.
             EngineLog.LogException(e);
+
             return ExitCodes.Crash;
         }
         finally
@@ -35,14 +43,76 @@ public static class GameHost
         }
     }
 
-    private static BuildList Prepare(DesktopOptions options)
+    /// <summary>
+    /// Makes the data folder usable and opens the engine log in it. A folder that cannot be written (a
+    /// read-only mount, a file in its place, a log path taken by a folder) is replaced for this run by a
+    /// temporary one, with a warning; when that fails too, one line says why and the run ends.
+    /// </summary>
+    private static bool OpenDataFolder(string? dataDir)
     {
-        if (options.DataDir is not null)
+        string? wanted = null;
+        string reason;
+        try
         {
-            DataFolder.Override(options.DataDir);
+            if (dataDir is not null)
+            {
+                DataFolder.Override(dataDir);
+            }
+
+            wanted = DataFolder.Path;
+            if (TryOpen(wanted, out reason))
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason = e.Message.TrimEnd('.');
         }
 
-        EngineLog.OpenFile(Path.Combine(DataFolder.Path, "logs", "engine.log"));
+        wanted ??= dataDir ?? "the default data folder";
+        string fallback = Path.Combine(Path.GetTempPath(), DataFolder.GameFolderName + "-" + Environment.UserName);
+        try
+        {
+            DataFolder.Override(fallback);
+            if (TryOpen(DataFolder.Path, out string fallbackReason))
+            {
+                EngineLog.LogWarning("The data folder " + wanted + " cannot be used (" + reason + "); this run keeps its preferences and logs in " + fallback + " instead.");
+                return true;
+            }
+
+            reason += "; the temporary folder " + fallback + " cannot be used either (" + fallbackReason + ")";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason += "; the temporary folder " + fallback + " cannot be used either (" + e.Message.TrimEnd('.') + ")";
+        }
+
+        EngineLog.LogError("The data folder " + wanted + " cannot be used: " + reason + ".");
+        return false;
+    }
+
+    // Writability is tried, not guessed from permissions: a read-only mount lets root pass every permission check.
+    private static bool TryOpen(string folder, out string reason)
+    {
+        try
+        {
+            string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            EngineLog.OpenFile(Path.Combine(folder, "logs", "engine.log"));
+            reason = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message.TrimEnd('.');
+            return false;
+        }
+    }
+
+    private static BuildList Prepare(DesktopOptions options)
+    {
         StartJava(options);
         Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
         if (options.StreamingAssets is not null)
@@ -97,7 +167,7 @@ public static class GameHost
             InputSource = Autoplay.Wrap(options.Autoplay, null, options.AutoplayLoses),
             BeforeFirstScene = () => ApplyFacts(options),
         });
-        EngineLog.Log("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
+        EngineLog.Announce("Started headless in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
         int status = Runtime.Run(options.Frames);
         Runtime.Shutdown();
         return status;

@@ -88,7 +88,7 @@ public static class WindowHost
         }
 
         QualitySettings.SetNames(names, 3);
-        EngineLog.Log("Started in a window in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
+        EngineLog.Announce("Started in a window in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
 
         int screenshotFrame = options.Screenshot is null ? -1 : options.Frames > 0 ? options.Frames : DefaultScreenshotFrame;
         var frameWatch = new Stopwatch();

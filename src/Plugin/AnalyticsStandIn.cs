@@ -188,7 +188,15 @@ public sealed class AnalyticsStandIn
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _file?.Dispose();
+            try
+            {
+                // Closing flushes what did not fit on the disk, and fails the same way.
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+
             _file = null;
             if (!_failureLogged)
             {

@@ -14,7 +14,7 @@ public class DesktopOptionsTests
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
             "--mute", "--autoplay-lose", "--max-score", "3", "--ads-close-after", "2.5",
-            "--java", "Emulated", "--java-check", "--pack-bundle", "SceneFishing", "out", "--bundle-version", "3",
+            "--java", "Emulated", "--java-check", "--verbose", "--pack-bundle", "SceneFishing", "out", "--bundle-version", "3",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -30,6 +30,7 @@ public class DesktopOptionsTests
         Assert.True(options.Autoplay && options.AutoplayLoses);
         Assert.Equal(3, options.MaxScore);
         Assert.Equal(2.5, options.AdsCloseAfter);
+        Assert.True(options.Verbose);
         Assert.False(options.Headless);
         Assert.Equal("emulated", options.Java);
         Assert.True(options.JavaCheck);

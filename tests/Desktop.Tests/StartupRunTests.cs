@@ -11,9 +11,16 @@ public class StartupRunTests
     [Fact]
     public void ShippedConfiguration_BootsTheFramework_AndExitsNormally()
     {
-        (int status, string output) = RunHeadless(null);
+        string data = Path.Combine(Path.GetTempPath(), "startup-run-" + Guid.NewGuid().ToString("N"));
+        (int status, string output) = RunHeadless(null, data, "--frames", "60");
         Assert.True(status == 0, output);
-        Assert.Contains("CustomResourceManager: Starts with plugins:\n    Vorn Configs Parser", output.Replace("\r", string.Empty));
+
+        // Information lines go to the log file; the terminal only says where the data folder is.
+        const string Plugins = "CustomResourceManager: Starts with plugins:\n    Vorn Configs Parser";
+        Assert.DoesNotContain("Starts with plugins", output);
+        Assert.Contains("(data folder " + data + ")", output);
+        Assert.Contains(Plugins, File.ReadAllText(Path.Combine(data, "logs", "engine.log")).Replace("\r", string.Empty));
+        Directory.Delete(data, recursive: true);
     }
 
     [Fact]
@@ -37,7 +44,9 @@ public class StartupRunTests
             string data = Path.Combine(Path.GetTempPath(), "java-" + java + "-" + Guid.NewGuid().ToString("N"));
             (int status, string output) = RunHeadless(null, data, "--autoplay", "--frames", "3200", "--java", java, "--java-check");
             Assert.True(status == 0, output);
-            Assert.Equal(java == "jvm", output.Contains("Java: VM up in", StringComparison.Ordinal));
+            // An information line: the terminal leaves it to the engine log file.
+            string log = File.ReadAllText(Path.Combine(data, "logs", "engine.log"));
+            Assert.Equal(java == "jvm", log.Contains("Java: VM up in", StringComparison.Ordinal));
             Assert.DoesNotContain("WARNING", output, StringComparison.Ordinal);
 
             // Names and arguments in order; only the time stamps may differ.

@@ -31,6 +31,7 @@ public sealed class AssetBundle
     public BundleComponentRegistry Registry { get; }
 
     /// <summary>Opens an unpacked bundle: reads its manifest and checks that every scene it lists is there.</summary>
+    /// <exception cref="BundleException">The manifest is missing, too large, not valid or lists a scene that is not there.</exception>
     public static AssetBundle Open(string folder, BundleComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -40,11 +41,21 @@ public sealed class AssetBundle
             throw new BundleException("The bundle has no " + BundleManifest.EntryName + ".");
         }
 
-        BundleManifest manifest = BundleJson.Parse<BundleManifest>(File.ReadAllBytes(manifestPath), BundleManifest.EntryName);
-        var bundle = new AssetBundle(folder, manifest, registry);
-        foreach (BundleSceneInfo scene in manifest.Scenes)
+        BundleManifest manifest = BundleJson.Parse<BundleManifest>(ReadLimited(manifestPath, BundleManifest.EntryName, BundleLimits.MaxManifestBytes), BundleManifest.EntryName);
+        if (manifest.Name is null || manifest.Scenes is null)
         {
-            if (string.IsNullOrEmpty(scene.Name) || !File.Exists(bundle.EntryPath(scene.Path)))
+            throw new BundleException(BundleManifest.EntryName + " has no " + (manifest.Name is null ? "name" : "list of scenes") + ".");
+        }
+
+        var bundle = new AssetBundle(folder, manifest, registry);
+        foreach (BundleSceneInfo? scene in manifest.Scenes)
+        {
+            if (scene is null || string.IsNullOrEmpty(scene.Name) || string.IsNullOrEmpty(scene.Path))
+            {
+                throw new BundleException(BundleManifest.EntryName + " lists a scene without a name or a path.");
+            }
+
+            if (!File.Exists(bundle.EntryPath(scene.Path)))
             {
                 throw new BundleException("The bundle's scene '" + scene.Name + "' has no entry '" + scene.Path + "'.");
             }
@@ -67,10 +78,12 @@ public sealed class AssetBundle
 
     public bool HasScene(string name) => FindScene(name) is not null;
 
-    /// <summary>The bytes of an archive entry; a path that leaves the bundle is refused.</summary>
-    public byte[] ReadBytes(string entry) => File.ReadAllBytes(EntryPath(entry));
+    /// <summary>The bytes of an archive entry; a path that leaves the bundle, or names no entry, is refused.</summary>
+    /// <exception cref="BundleException">The entry cannot be read.</exception>
+    public byte[] ReadBytes(string entry) => ReadLimited(EntryPath(entry), entry, BundleLimits.MaxEntryBytes);
 
     /// <summary>A PNG entry as a texture, decoded once and shared by every component that names it.</summary>
+    /// <exception cref="BundleException">The entry is missing or is not a readable PNG within the decoder's limits.</exception>
     public Texture LoadTexture(string entry)
     {
         if (!_textures.TryGetValue(entry, out Texture? texture))
@@ -87,10 +100,61 @@ public sealed class AssetBundle
     }
 
     /// <summary>The description of the named scene.</summary>
+    /// <exception cref="BundleException">There is no such scene, or its description is too large, not valid, or holds nulls or bad text.</exception>
     public SceneData LoadSceneData(string name)
     {
         BundleSceneInfo scene = FindScene(name) ?? throw new BundleException("The bundle '" + Name + "' holds no scene '" + name + "'.");
-        return BundleJson.Parse<SceneData>(ReadBytes(scene.Path), scene.Path);
+        SceneData data = BundleJson.Parse<SceneData>(ReadLimited(EntryPath(scene.Path), scene.Path, BundleLimits.MaxSceneBytes), scene.Path);
+        Check(data, scene.Path);
+        return data;
+    }
+
+    // The deserializer lets JSON null through wherever a list or text is expected; nothing past here checks again.
+    private static void Check(SceneData data, string what)
+    {
+        if (data.Objects is null)
+        {
+            throw new BundleException(what + " has no list of objects.");
+        }
+
+        for (int i = 0; i < data.Objects.Count; i++)
+        {
+            SceneObjectData? item = data.Objects[i];
+            if (item is null || item.Name is null || item.Tag is null || item.Components is null)
+            {
+                throw new BundleException(what + ": object " + i + " lacks its name, tag or list of components.");
+            }
+
+            foreach (ComponentData? component in item.Components)
+            {
+                if (component is null || string.IsNullOrEmpty(component.Type) || component.Settings is null)
+                {
+                    throw new BundleException(what + ": object '" + item.Name + "' has a component without a type or settings.");
+                }
+
+                BundleJson.CheckSettings(component.Settings, what + ": object '" + item.Name + "'");
+            }
+        }
+    }
+
+    private static byte[] ReadLimited(string path, string entry, long limit)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > limit)
+            {
+                throw new BundleException("The bundle entry '" + entry + "' is " + stream.Length + " bytes, more than the " + limit + " allowed.");
+            }
+
+            byte[] bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new BundleException("The bundle entry '" + entry + "' cannot be read (" + e.Message + ").", e);
+        }
     }
 
     /// <summary>Puts the bundle's scenes into the build list of the current run (main thread).</summary>
@@ -137,8 +201,13 @@ public sealed class AssetBundle
         return null;
     }
 
-    private string EntryPath(string entry)
+    private string EntryPath(string? entry)
     {
+        if (string.IsNullOrEmpty(entry) || entry.Contains('\0'))
+        {
+            throw new BundleException("The bundle names an entry '" + entry?.Replace("\0", "\\0", StringComparison.Ordinal) + "', which no file may be called.");
+        }
+
         string full = System.IO.Path.GetFullPath(System.IO.Path.Combine(_root, entry));
         if (!full.StartsWith(_root, StringComparison.Ordinal))
         {

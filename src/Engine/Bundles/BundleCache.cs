@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.IO.Compression;
 using System.Security.Cryptography;
@@ -93,6 +94,9 @@ public static class BundleCache
     }
 
     /// <summary>Verifies and unpacks <paramref name="package"/> into its entry folder and opens it.</summary>
+    /// <exception cref="BundleException">The package is unreadable, breaks a <see cref="BundleLimits"/> limit or
+    /// describes a bundle that cannot be opened; nothing of it is left in the cache.</exception>
+    /// <exception cref="IOException">The cache folder itself cannot be written (a full disk, say).</exception>
     internal static AssetBundle Store(string address, int version, uint checksum, byte[] package, BundleComponentRegistry registry)
     {
         if (checksum != 0)
@@ -119,44 +123,49 @@ public static class BundleCache
         }
         catch
         {
-            if (Directory.Exists(partial))
-            {
-                Directory.Delete(partial, recursive: true);
-            }
-
-            // A first download that failed leaves no trace of its address either.
-            string addressFolder = Path.GetDirectoryName(partial)!;
-            if (Directory.GetFileSystemEntries(addressFolder).Length == 0)
-            {
-                Directory.Delete(addressFolder);
-            }
-
+            RemoveUnfinished(partial);
             throw;
         }
 
         return AssetBundle.Open(target, registry);
     }
 
-    /// <summary>Unpacks an archive into <paramref name="folder"/>; an entry that would land outside it fails the whole archive.</summary>
+    /// <summary>
+    /// Unpacks an archive into <paramref name="folder"/>. The whole archive is refused, before anything is
+    /// written, when an entry would land outside the folder, has a name no file can have, or the sizes its
+    /// directory declares break <see cref="BundleLimits"/>; an entry that inflates past what it declared
+    /// stops the unpacking there (the caller removes the unfinished folder).
+    /// </summary>
+    /// <exception cref="BundleException">The archive is unreadable or breaks a limit.</exception>
     internal static void Unpack(byte[] package, string folder)
     {
         string root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
-        Directory.CreateDirectory(root);
         try
         {
             using var archive = new ZipArchive(new MemoryStream(package, writable: false), ZipArchiveMode.Read);
+            if (archive.Entries.Count > BundleLimits.MaxEntries)
+            {
+                throw new BundleException("The archive has " + archive.Entries.Count + " entries, more than the " + BundleLimits.MaxEntries + " a bundle may have; the bundle is refused.");
+            }
+
+            long total = 0;
+            var files = new HashSet<string>(StringComparer.Ordinal);
+            var folders = new HashSet<string>(StringComparer.Ordinal) { root };
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
-                string path = Path.GetFullPath(Path.Combine(root, entry.FullName));
-                if (!path.StartsWith(root, StringComparison.Ordinal))
+                CheckPlace(root, entry.FullName, files, folders);
+                CheckDeclaredSize(entry);
+                total += entry.Length;
+                if (total > BundleLimits.MaxUnpackedBytes)
                 {
-                    throw new BundleException("The archive entry '" + entry.FullName + "' would be written outside the cache folder; the bundle is refused.");
+                    throw new BundleException("The archive unpacks to more than " + BundleLimits.MaxUnpackedBytes + " bytes; the bundle is refused.");
                 }
             }
 
+            Directory.CreateDirectory(root);
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
-                string path = Path.GetFullPath(Path.Combine(root, entry.FullName));
+                string path = TargetPath(root, entry.FullName);
                 if (entry.FullName.EndsWith('/'))
                 {
                     Directory.CreateDirectory(path);
@@ -164,12 +173,141 @@ public static class BundleCache
                 }
 
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                entry.ExtractToFile(path, overwrite: false);
+                Extract(entry, path);
             }
         }
         catch (InvalidDataException e)
         {
             throw new BundleException("The package is not a readable bundle archive: " + e.Message, e);
+        }
+    }
+
+    private static string TargetPath(string root, string name)
+    {
+        if (name.Length == 0 || name.Contains('\0'))
+        {
+            throw new BundleException("The archive has an entry named '" + name.Replace("\0", "\\0", StringComparison.Ordinal) + "', which no file may be called; the bundle is refused.");
+        }
+
+        // File systems allow 255 bytes a name; a name past that fails only when its file is created.
+        if (name.Length > BundleLimits.MaxEntryNameLength || LongestSegment(name) > 255)
+        {
+            throw new BundleException("The archive has an entry name longer than the file system allows ('" + name[..Math.Min(name.Length, 60)] + "...'); the bundle is refused.");
+        }
+
+        string path = Path.GetFullPath(Path.Combine(root, name));
+        if (!path.StartsWith(root, StringComparison.Ordinal))
+        {
+            throw new BundleException("The archive entry '" + name + "' would be written outside the cache folder; the bundle is refused.");
+        }
+
+        return path;
+    }
+
+    private static int LongestSegment(string name)
+    {
+        int longest = 0;
+        foreach (string segment in name.Split('/'))
+        {
+            longest = Math.Max(longest, System.Text.Encoding.UTF8.GetByteCount(segment));
+        }
+
+        return longest;
+    }
+
+    // Two entries for one file, or a file where another entry needs a folder, would fail half way through.
+    private static void CheckPlace(string root, string name, HashSet<string> files, HashSet<string> folders)
+    {
+        string path = TargetPath(root, name).TrimEnd(Path.DirectorySeparatorChar);
+        bool isFolder = name.EndsWith('/');
+        if (files.Contains(path) || (!isFolder && folders.Contains(path)) || (!isFolder && !files.Add(path)))
+        {
+            throw new BundleException("The archive has two entries for '" + name + "'; the bundle is refused.");
+        }
+
+        if (isFolder)
+        {
+            folders.Add(path);
+        }
+
+        for (string? parent = Path.GetDirectoryName(path); parent is not null && parent.Length >= root.Length - 1; parent = Path.GetDirectoryName(parent))
+        {
+            if (files.Contains(parent))
+            {
+                throw new BundleException("The archive entry '" + name + "' lies inside another entry's file; the bundle is refused.");
+            }
+
+            folders.Add(parent);
+        }
+    }
+
+    private static void CheckDeclaredSize(ZipArchiveEntry entry)
+    {
+        long limit = entry.FullName == BundleManifest.EntryName ? BundleLimits.MaxManifestBytes : BundleLimits.MaxEntryBytes;
+        if (entry.Length > limit)
+        {
+            throw new BundleException("The archive entry '" + entry.FullName + "' unpacks to " + entry.Length + " bytes, more than the " + limit + " allowed; the bundle is refused.");
+        }
+
+        // Small entries may compress very well (runs of zeros in a texture); only a large one that came from
+        // almost nothing is taken for a bomb.
+        if (entry.Length > BundleLimits.RatioCheckFrom && entry.Length > entry.CompressedLength * BundleLimits.MaxCompressionRatio)
+        {
+            throw new BundleException("The archive entry '" + entry.FullName + "' inflates " + entry.CompressedLength + " bytes to " + entry.Length + ", more than " + BundleLimits.MaxCompressionRatio + " times; the bundle is refused.");
+        }
+    }
+
+    // Copies at most the declared size. The archive reader already stops there; this keeps the limit
+    // checked above true whatever reader is underneath.
+    private static void Extract(ZipArchiveEntry entry, string path)
+    {
+        using Stream input = entry.Open();
+        using var output = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+        byte[] buffer = new byte[81920];
+        long left = entry.Length;
+        while (true)
+        {
+            int read = input.Read(buffer, 0, (int)Math.Min(buffer.Length, left + 1));
+            if (read == 0)
+            {
+                break;
+            }
+
+            if (read > left)
+            {
+                throw new BundleException("The archive entry '" + entry.FullName + "' holds more than the " + entry.Length + " bytes it declares; the bundle is refused.");
+            }
+
+            output.Write(buffer, 0, read);
+            left -= read;
+        }
+
+        if (left != 0)
+        {
+            throw new BundleException("The archive entry '" + entry.FullName + "' holds fewer bytes than it declares; the bundle is refused.");
+        }
+    }
+
+    private static void RemoveUnfinished(string partial)
+    {
+        try
+        {
+            if (Directory.Exists(partial))
+            {
+                Directory.Delete(partial, recursive: true);
+            }
+
+            // A first download that failed leaves no trace of its address either.
+            string addressFolder = Path.GetDirectoryName(partial)!;
+            if (Directory.Exists(addressFolder) && Directory.GetFileSystemEntries(addressFolder).Length == 0)
+            {
+                Directory.Delete(addressFolder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The reason the bundle failed matters more than the leftover; the next ClearAll retries.
+            EngineLog.LogWarning("An unfinished bundle could not be removed from the cache: " + e.Message);
         }
     }
 

@@ -1,9 +1,10 @@
 using System;
+using System.IO.Hashing;
 
 namespace Engine.Bundles;
 
 /// <summary>The CRC-32 (the zlib one) that info files give for a package.</summary>
 public static class BundleChecksum
 {
-    public static uint Compute(ReadOnlySpan<byte> package) => PngCrc.Compute(package, ReadOnlySpan<byte>.Empty);
+    public static uint Compute(ReadOnlySpan<byte> package) => Crc32.HashToUInt32(package);
 }

@@ -1,4 +1,7 @@
+using System;
+using System.Collections.Generic;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Engine.Bundles;
 
@@ -18,9 +21,49 @@ internal static class BundleJson
         {
             return JsonSerializer.Deserialize<T>(json, Options) ?? throw new BundleException(what + " is empty.");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             throw new BundleException(what + " is not valid: " + e.Message, e);
+        }
+    }
+
+    /// <summary>
+    /// Reads every name and text of a settings object once: the tree decodes lazily, so a bad escape or
+    /// bad UTF-8 would otherwise surface later, in whatever reads it.
+    /// </summary>
+    public static void CheckSettings(JsonObject settings, string what)
+    {
+        try
+        {
+            Walk(settings);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            throw new BundleException(what + " holds text that is not valid: " + e.Message, e);
+        }
+    }
+
+    private static void Walk(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject table:
+                foreach (KeyValuePair<string, JsonNode?> member in table)
+                {
+                    Walk(member.Value);
+                }
+
+                break;
+            case JsonArray list:
+                for (int i = 0; i < list.Count; i++)
+                {
+                    Walk(list[i]);
+                }
+
+                break;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                _ = value.GetValue<string>();
+                break;
         }
     }
 

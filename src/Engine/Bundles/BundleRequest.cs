@@ -77,6 +77,7 @@ public sealed class BundleRequest : AsyncOperation
             }
 
             WebRequest download = WebRequest.Get(Address);
+            download.MaxBytes = BundleLimits.MaxPackageBytes;
             _download = download;
             download.Send();
             download.Wait();
@@ -100,7 +101,8 @@ public sealed class BundleRequest : AsyncOperation
         }
         catch (Exception e)
         {
-            _error = "The bundle from " + Address + " could not be loaded: " + e;
+            // The first line is for the player; the rest, trace included, goes to the engine log file.
+            _error = "The bundle from " + Address + " could not be loaded: " + e.GetType().Name + ": " + EngineLog.FirstLine(e.Message) + Environment.NewLine + e;
         }
         finally
         {

@@ -5,18 +5,22 @@ using System.IO;
 namespace Engine;
 
 /// <summary>
-/// PNG images to and from <see cref="Texture"/>. Decoding accepts every non-interlaced PNG: grayscale,
-/// RGB, palette, grayscale with alpha and RGBA, at all their bit depths (16-bit samples keep their high
-/// byte), with tRNS transparency. Encoding writes 8-bit RGBA.
+/// PNG images to and from <see cref="Texture"/>, over StbImageSharp and StbImageWriteSharp. Decoding
+/// accepts every PNG colour type and bit depth (16-bit samples keep their high byte), interlaced or not,
+/// with tRNS transparency, up to <see cref="MaxSide"/> a side and <see cref="MaxPixels"/> pixels.
+/// Encoding writes 8-bit RGBA.
 /// </summary>
-/// <remarks>Stateless and thread-safe; loading runs off the frame loop, so nothing here is tuned against allocation.</remarks>
+/// <remarks>
+/// Stateless and thread-safe; loading runs off the frame loop, so nothing here is tuned against allocation.
+/// Contract for outside data: <see cref="Decode"/> throws <see cref="InvalidDataException"/> and nothing
+/// else on any bytes; <see cref="TryDecode"/> and <see cref="LoadImage"/> answer false.
+/// </remarks>
 public static partial class ImageDecoder
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
 
     /// <summary>Decodes PNG bytes into a new texture.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not a well-formed PNG.</exception>
-    /// <exception cref="NotSupportedException">The image is interlaced.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not a well-formed PNG, or the image is too large.</exception>
     public static Texture Decode(byte[] png, string name = "")
     {
         ArgumentNullException.ThrowIfNull(png);
@@ -40,7 +44,7 @@ public static partial class ImageDecoder
             texture = Decode(png, name);
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or NotSupportedException)
+        catch (InvalidDataException)
         {
             return false;
         }
@@ -65,7 +69,7 @@ public static partial class ImageDecoder
         {
             rgba = DecodeRgba(png, out width, out height);
         }
-        catch (Exception e) when (e is InvalidDataException or NotSupportedException)
+        catch (InvalidDataException)
         {
             return false;
         }

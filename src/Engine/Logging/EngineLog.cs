@@ -5,9 +5,15 @@ using System.Threading;
 namespace Engine;
 
 /// <summary>
-/// The engine log: every line goes to standard error, to the log file when one is open, and to the
-/// registered callbacks.
+/// The engine log: every line, at every level and with its full text and stack trace, goes to the log
+/// file when one is open and to the registered callbacks. The terminal (standard error) gets warnings,
+/// errors and exceptions as their first line only, without a trace; information lines reach it only in
+/// <see cref="Verbose"/> mode, which echoes everything, or through <see cref="Announce"/>.
 /// </summary>
+/// <remarks>
+/// A player reads the terminal; a developer reads the file. So a caller may log an exception's whole
+/// description and trust the terminal to show one line of it.
+/// </remarks>
 /// <remarks>
 /// Any thread may write. Callbacks registered with <see cref="LogMessageReceived"/> run on the main
 /// thread only: a line written on another thread is queued and handed to them at the start of the
@@ -20,6 +26,7 @@ public static class EngineLog
     private static readonly object WriteLock = new();
     private static TextWriter? _file;
     private static string? _filePath;
+    private static long _fileChars;
     private static int _mainThreadId = Environment.CurrentManagedThreadId;
     [ThreadStatic]
     private static bool _inCallback;
@@ -38,11 +45,17 @@ public static class EngineLog
         remove => Runtime.World.LogCallbacks.RemoveAnyThread(value);
     }
 
-    /// <summary>Whether lines are echoed to standard error. On by default; tests may switch it off.</summary>
+    /// <summary>Whether lines are echoed to standard error at all. On by default; tests may switch it off.</summary>
     public static bool EchoToStandardError { get; set; } = true;
 
-    /// <summary>Lowest level echoed to standard error (Log echoes everything).</summary>
-    public static LogType EchoLevel { get; set; } = LogType.Log;
+    /// <summary>Echoes every line to standard error as the file has it, trace included (the --verbose option).</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>
+    /// Size at which the log file is set aside as "engine.log.1" (replacing an older one) and started
+    /// afresh, so a run that logs without end cannot fill the disk.
+    /// </summary>
+    public const long MaxFileChars = 16L * 1024 * 1024;
 
     /// <summary>Path of the log file, or none when lines go to standard error only.</summary>
     public static string? FilePath => _filePath;
@@ -53,6 +66,16 @@ public static class EngineLog
 
     public static void LogError(object? message) => Write(LogType.Error, TextOf(message), string.Empty);
 
+    /// <summary>
+    /// An error caused by <paramref name="exception"/>: the terminal shows "summary: message", the file and
+    /// the callbacks also get the exception's whole description, trace included.
+    /// </summary>
+    public static void LogError(string summary, Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogType.Error, summary + ": " + FirstLine(exception.Message), exception.ToString());
+    }
+
     public static void LogException(Exception? exception)
     {
         if (exception is null)
@@ -61,24 +84,50 @@ public static class EngineLog
             return;
         }
 
-        Write(LogType.Exception, exception.GetType().FullName + ": " + exception.Message, exception.StackTrace ?? string.Empty);
+        // The trace part carries the inner exceptions too, so the file keeps the whole description.
+        string trace = exception.StackTrace ?? string.Empty;
+        if (exception.InnerException is { } inner)
+        {
+            trace = " ---> " + inner + Environment.NewLine + trace;
+        }
+
+        Write(LogType.Exception, exception.GetType().FullName + ": " + exception.Message, trace);
     }
 
+    /// <summary>An information line that a player must see (where the data folder is, why the game quit): it reaches the terminal in every mode.</summary>
+    public static void Announce(string text) => Write(LogType.Log, text ?? "Null", string.Empty, announce: true);
+
     /// <summary>Writes one line at the given level.</summary>
-    public static void Write(LogType type, string text, string stackTrace)
+    public static void Write(LogType type, string text, string stackTrace) => Write(type, text, stackTrace, announce: false);
+
+    /// <summary>The part of a line the terminal shows outside verbose mode: its first line.</summary>
+    public static string FirstLine(string text)
+    {
+        int end = text.AsSpan().IndexOfAny('\r', '\n');
+        return end < 0 ? text : text[..end];
+    }
+
+    private static void Write(LogType type, string text, string stackTrace, bool announce)
     {
         text ??= "Null";
         stackTrace ??= string.Empty;
         lock (WriteLock)
         {
-            if (EchoToStandardError && ShouldEcho(type))
+            if (EchoToStandardError && (Verbose || announce || type != LogType.Log))
             {
                 try
                 {
-                    Console.Error.WriteLine(Prefix(type) + text);
-                    if (stackTrace.Length > 0 && type is LogType.Exception or LogType.Error)
+                    if (Verbose)
                     {
-                        Console.Error.WriteLine(stackTrace);
+                        Console.Error.WriteLine(Prefix(type) + text);
+                        if (stackTrace.Length > 0)
+                        {
+                            Console.Error.WriteLine(stackTrace);
+                        }
+                    }
+                    else
+                    {
+                        Console.Error.WriteLine(Prefix(type) + FirstLine(text));
                     }
                 }
                 catch (IOException)
@@ -92,13 +141,21 @@ public static class EngineLog
                 try
                 {
                     _file.WriteLine(Prefix(type) + text);
+                    _fileChars += text.Length + 16;
                     if (stackTrace.Length > 0)
                     {
                         _file.WriteLine(stackTrace);
+                        _fileChars += stackTrace.Length;
+                    }
+
+                    if (_fileChars > MaxFileChars)
+                    {
+                        RotateLocked();
                     }
                 }
-                catch (IOException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
+                    // A full disk or a vanished folder must not take the game down with its log.
                 }
             }
         }
@@ -127,9 +184,34 @@ public static class EngineLog
                 Directory.CreateDirectory(folder);
             }
 
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream) { AutoFlush = true };
-            _filePath = path;
+            if (File.Exists(path) && new FileInfo(path).Length > MaxFileChars)
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+
+            OpenLocked(path);
+        }
+    }
+
+    private static void OpenLocked(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _file = new StreamWriter(stream) { AutoFlush = true };
+        _filePath = path;
+        _fileChars = stream.Length;
+    }
+
+    private static void RotateLocked()
+    {
+        string path = _filePath!;
+        CloseFileLocked();
+        try
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+        finally
+        {
+            OpenLocked(path);
         }
     }
 
@@ -170,7 +252,7 @@ public static class EngineLog
         {
             try
             {
-                Console.Error.WriteLine("Log callback failed: " + e);
+                Console.Error.WriteLine("Log callback failed: " + FirstLine(e.ToString()));
             }
             catch (IOException)
             {
@@ -181,13 +263,6 @@ public static class EngineLog
             _inCallback = false;
         }
     }
-
-    private static bool ShouldEcho(LogType type) => EchoLevel switch
-    {
-        LogType.Warning => type != LogType.Log,
-        LogType.Error or LogType.Exception or LogType.Assert => type is LogType.Error or LogType.Exception or LogType.Assert,
-        _ => true,
-    };
 
     private static string Prefix(LogType type) => type switch
     {
@@ -202,7 +277,15 @@ public static class EngineLog
 
     private static void CloseFileLocked()
     {
-        _file?.Dispose();
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last buffered line cannot reach a full disk; the stream is closed all the same.
+        }
+
         _file = null;
         _filePath = null;
     }

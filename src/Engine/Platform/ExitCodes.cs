@@ -7,4 +7,7 @@ public static class ExitCodes
     public const int Crash = 1;
     public const int Usage = 2;
     public const int ConfigurationError = 3;
+
+    /// <summary>Neither the data folder nor a temporary stand-in for it can be written.</summary>
+    public const int DataFolderUnusable = 4;
 }

@@ -105,8 +105,7 @@ internal sealed class SceneSystem
         }
         catch (Exception e)
         {
-            EngineLog.LogError("Scene '" + content.Name + "' failed to build.");
-            EngineLog.LogException(e);
+            EngineLog.LogError("Scene '" + content.Name + "' failed to build", e);
         }
         finally
         {

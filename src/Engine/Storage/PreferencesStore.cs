@@ -186,6 +186,9 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>Largest preferences file read; a larger one is set aside like a corrupt one.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private void Load()
     {
         string path = FilePath!;
@@ -199,6 +202,13 @@ public sealed class PreferencesStore
 
         try
         {
+            // Preferences are a few kilobytes; a file far larger is not ours to read whole.
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                throw new FormatException("the file is " + length.ToString(CultureInfo.InvariantCulture) + " bytes, more than the " + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " a preferences file may have");
+            }
+
             byte[] bytes = File.ReadAllBytes(path);
             foreach (KeyValuePair<string, PreferenceValue> pair in PreferencesFile.Parse(bytes))
             {

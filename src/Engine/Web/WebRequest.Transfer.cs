@@ -20,7 +20,7 @@ public sealed partial class WebRequest
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        ConnectTimeout = TimeSpan.FromSeconds(30),
+        ConnectTimeout = ConnectTimeout,
         AutomaticDecompression = DecompressionMethods.None,
     })
     {
@@ -37,7 +37,7 @@ public sealed partial class WebRequest
         catch (Exception) when (token.IsCancellationRequested)
         {
             // However the cancellation surfaced (a cancelled read, a closed stream), it is ours.
-            error = _aborted ? "Request aborted" : "Request timeout";
+            error = CancelReason();
         }
         catch (HttpRequestException e)
         {
@@ -61,7 +61,7 @@ public sealed partial class WebRequest
 
     private async Task<string?> TransferAsync(CancellationToken token)
     {
-        if (System.IO.Path.IsPathFullyQualified(Url))
+        if (Url.Length > 0 && System.IO.Path.IsPathFullyQualified(Url))
         {
             return await ReadFileAsync(Url, token).ConfigureAwait(false);
         }
@@ -106,7 +106,14 @@ public sealed partial class WebRequest
 
         await using (source.ConfigureAwait(false))
         {
+            // Pipes and sockets cannot seek; devices such as /dev/zero give more than their length, which the read catches.
+            if (!source.CanSeek)
+            {
+                return "Cannot read file: " + path + " (not a regular file)";
+            }
+
             Interlocked.Exchange(ref _contentLength, source.Length);
+            _isFile = true;
             try
             {
                 return await ReceiveBodyAsync(source, intoFile: _downloadPath is not null, token).ConfigureAwait(false);
@@ -145,6 +152,7 @@ public sealed partial class WebRequest
         }
 
         using HttpResponseMessage response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        KeepAlive();
         Interlocked.Exchange(ref _responseCode, (long)response.StatusCode);
         long? length = response.Content.Headers.ContentLength;
         if (length.HasValue)
@@ -166,18 +174,33 @@ public sealed partial class WebRequest
     private async Task<string?> ReceiveBodyAsync(Stream source, bool intoFile, CancellationToken token)
     {
         byte[] chunk = new byte[ChunkSize];
+        long expected = Interlocked.Read(ref _contentLength);
+        long max = MaxBytes;
+        if (max > 0 && expected > max)
+        {
+            return TooLarge(max);
+        }
+
         if (!intoFile)
         {
-            long expected = Interlocked.Read(ref _contentLength);
             using var memory = new MemoryStream(expected > 0 && expected <= 64 * 1024 * 1024 ? (int)expected : 0);
             int read;
             while ((read = await source.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
             {
+                KeepAlive();
                 memory.Write(chunk, 0, read);
-                Interlocked.Add(ref _downloaded, read);
+                long total = Interlocked.Add(ref _downloaded, read);
+                if (LimitBroken(total, expected, max) is { } broken)
+                {
+                    return broken;
+                }
             }
 
-            _bytes = memory.ToArray();
+            if (Volatile.Read(ref _finishing) == 0)
+            {
+                _bytes = memory.ToArray();
+            }
+
             return null;
         }
 
@@ -212,15 +235,83 @@ public sealed partial class WebRequest
                     return "Cannot write file: " + path + " (" + e.Message + ")";
                 }
 
-                Interlocked.Add(ref _downloaded, read);
+                KeepAlive();
+                long total = Interlocked.Add(ref _downloaded, read);
+                if (LimitBroken(total, expected, max) is { } broken)
+                {
+                    return broken;
+                }
             }
         }
 
         return null;
     }
 
-    private void Finish(string? error)
+    private string? LimitBroken(long total, long expected, long max)
     {
+        if (max > 0 && total > max)
+        {
+            return TooLarge(max);
+        }
+
+        return _isFile && total > expected ? "Cannot read file: " + Url + " (not a regular file: it gives more than its length)" : null;
+    }
+
+    private static string TooLarge(long max) => "The response is larger than the " + max.ToString(CultureInfo.InvariantCulture) + " bytes accepted";
+
+    /// <summary>Restarts the idle clock: something arrived.</summary>
+    private void KeepAlive()
+    {
+        int idle = Volatile.Read(ref _idleSeconds);
+        if (idle <= 0)
+        {
+            return;
+        }
+
+        try
+        {
+            _idle?.CancelAfter(TimeSpan.FromSeconds(idle));
+        }
+        catch (ObjectDisposedException)
+        {
+            // Finished meanwhile.
+        }
+    }
+
+    private string CancelReason()
+    {
+        if (_aborted)
+        {
+            return "Request aborted";
+        }
+
+        bool total = _cancel is { IsCancellationRequested: true };
+        return total ? "Request timeout" : "Request timeout (nothing received for " + Volatile.Read(ref _idleSeconds).ToString(CultureInfo.InvariantCulture) + " s)";
+    }
+
+    private void OnCancelled()
+    {
+        string reason;
+        try
+        {
+            reason = CancelReason();
+        }
+        catch (ObjectDisposedException)
+        {
+            return;
+        }
+
+        Finish(reason, fromTransfer: false);
+    }
+
+    private void Finish(string? error, bool fromTransfer = true)
+    {
+        // The first ending wins: a transfer that finishes after its timeout changes nothing.
+        if (Interlocked.Exchange(ref _finishing, 1) != 0)
+        {
+            return;
+        }
+
         if (error is not null && _downloadPath is not null)
         {
             try
@@ -236,8 +327,16 @@ public sealed partial class WebRequest
         _error = error;
         lock (_gate)
         {
-            _cancel?.Dispose();
+            // Ended by a timeout, the sources are left to the collector: this runs inside their own
+            // cancellation callback, and the stuck transfer still holds their token.
+            if (fromTransfer)
+            {
+                _idle?.Dispose();
+                _cancel?.Dispose();
+            }
+
             _cancel = null;
+            _idle = null;
             _isDone = true;
         }
 

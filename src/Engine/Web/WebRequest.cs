@@ -21,6 +21,12 @@ namespace Engine;
 /// HTTP error status ("HTTP/1.1 404 Not Found", the body is still in <see cref="Text"/>), a missing file, an abort.
 /// <see cref="ResponseCode"/> is the HTTP status, 0 before one arrived and for files.
 /// </para>
+/// <para>
+/// No request waits forever: connecting is limited to <see cref="ConnectTimeout"/>, and a transfer that
+/// receives nothing for <see cref="IdleTimeout"/> seconds (a server that never answers or stalls half way,
+/// a file path that is a pipe with no writer) ends as an error, like a truncated one. A body larger than
+/// <see cref="MaxBytes"/> ends as an error too; a file path must name a regular file.
+/// </para>
 /// </remarks>
 public sealed partial class WebRequest : AsyncOperation, IDisposable
 {
@@ -30,6 +36,11 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
     private readonly byte[]? _body;
     private readonly string? _contentType;
     private int _timeoutSeconds;
+    private int _idleSeconds = DefaultIdleTimeout;
+    private long _maxBytes;
+    private CancellationTokenSource? _idle;
+    private int _finishing;
+    private volatile bool _isFile;
     private string? _downloadPath;
     private bool _sent;
     private bool _disposed;
@@ -67,6 +78,42 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
     public string Url { get; }
 
     public string Method { get; }
+
+    /// <summary>Seconds a request waits for a new byte (or for the answer to begin) unless told otherwise.</summary>
+    public const int DefaultIdleTimeout = 10;
+
+    /// <summary>Seconds a connection to a server may take to open.</summary>
+    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Seconds the transfer may go without receiving anything before it fails with a timeout; 0 for no limit.</summary>
+    public int IdleTimeout
+    {
+        get => Volatile.Read(ref _idleSeconds);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            lock (_gate)
+            {
+                ThrowIfSent();
+                _idleSeconds = value;
+            }
+        }
+    }
+
+    /// <summary>Most bytes of body accepted; a longer body fails the request. 0 for no limit.</summary>
+    public long MaxBytes
+    {
+        get => Interlocked.Read(ref _maxBytes);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            lock (_gate)
+            {
+                ThrowIfSent();
+                _maxBytes = value;
+            }
+        }
+    }
 
     /// <summary>Seconds the whole transfer may take before it fails with a timeout; 0 for no limit.</summary>
     public int Timeout
@@ -215,7 +262,12 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
                 _cancel.CancelAfter(TimeSpan.FromSeconds(_timeoutSeconds));
             }
 
-            token = _cancel.Token;
+            _idle = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token);
+            token = _idle.Token;
+            KeepAlive();
+
+            // A transfer stuck where no token reaches (opening a pipe nobody writes to) must still end.
+            token.UnsafeRegister(static state => ((WebRequest)state!).OnCancelled(), this);
         }
 
         _ = Task.Run(() => RunAsync(token));

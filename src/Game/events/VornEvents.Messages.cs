@@ -20,7 +20,8 @@ public partial class VornEvents
             .Add("onInterstitialFailed", onInterstitialFailed)
             .Add("onCrossClicked", onCrossClicked)
             .Add("AdDisabledMessageHandler", AdDisabledMessageHandler)
-            .Add("AdEnabledMessageHandler", AdEnabledMessageHandler);
+            .Add("AdEnabledMessageHandler", AdEnabledMessageHandler)
+            .Add("CheckStatusPolicy", CheckStatusPolicy);
     }
 
     /// <summary>Native message: an event of the ad listener kinds, as a JSON object with "bannerType" and "event".</summary>

@@ -14,7 +14,8 @@ public class LocalizedUILabel : UILabel
     public const string KoreanFontPath = "Fonts/font";
 
     // Runs of word characters, white space and digits between "[" and "]".
-    private static readonly Regex KeyPattern = new(@"(?<=\[)(\w*\s*\d*)*(?=\])", RegexOptions.CultureInvariant);
+    // One character class, not nested stars: the same keys, in linear time on a text with an unclosed bracket.
+    private static readonly Regex KeyPattern = new(@"(?<=\[)[\w\s]*(?=\])", RegexOptions.CultureInvariant);
 
     private static Font? koreanFont;
 

@@ -27,6 +27,10 @@ public static class XMLParser
         var root = new XMLNode();
         root[TextKey] = string.Empty;
         var open = new List<(XMLNode Node, StringBuilder Text)>();
+
+        // How many elements of each name are open: a closing tag that matches none is dropped at once
+        // instead of searching the whole stack, which kept deep documents quadratic.
+        var openNames = new Dictionary<string, int>(StringComparer.Ordinal);
         int line = 1;
         int i = 0;
         while (i < text.Length)
@@ -76,12 +80,12 @@ public static class XMLParser
             {
                 int end = text.IndexOf('>', i + 2);
                 string name = text.Substring(i + 2, (end < 0 ? text.Length : end) - (i + 2)).Trim();
-                Close(open, name);
+                Close(open, openNames, name);
                 i = end < 0 ? text.Length : end + 1;
             }
             else if (i + 1 < text.Length && IsNameStart(text[i + 1]))
             {
-                i = ReadStartTag(text, i, line, root, open);
+                i = ReadStartTag(text, i, line, root, open, openNames);
             }
             else
             {
@@ -100,13 +104,13 @@ public static class XMLParser
 
         while (open.Count > 0)
         {
-            Finish(open);
+            Finish(open, openNames);
         }
 
         return root;
     }
 
-    private static int ReadStartTag(string text, int at, int line, XMLNode root, List<(XMLNode Node, StringBuilder Text)> open)
+    private static int ReadStartTag(string text, int at, int line, XMLNode root, List<(XMLNode Node, StringBuilder Text)> open, Dictionary<string, int> openNames)
     {
         int i = at + 1;
         int nameStart = i;
@@ -165,6 +169,7 @@ public static class XMLParser
         if (!selfClosing)
         {
             open.Add((node, new StringBuilder()));
+            openNames[tag] = openNames.GetValueOrDefault(tag) + 1;
         }
 
         return i;
@@ -206,15 +211,20 @@ public static class XMLParser
         return j;
     }
 
-    private static void Close(List<(XMLNode Node, StringBuilder Text)> open, string name)
+    private static void Close(List<(XMLNode Node, StringBuilder Text)> open, Dictionary<string, int> openNames, string name)
     {
+        if (openNames.GetValueOrDefault(name) == 0)
+        {
+            return;
+        }
+
         for (int k = open.Count - 1; k >= 0; k--)
         {
             if (string.Equals((string)open[k].Node[NameKey], name, StringComparison.Ordinal))
             {
                 while (open.Count > k)
                 {
-                    Finish(open);
+                    Finish(open, openNames);
                 }
 
                 return;
@@ -222,10 +232,12 @@ public static class XMLParser
         }
     }
 
-    private static void Finish(List<(XMLNode Node, StringBuilder Text)> open)
+    private static void Finish(List<(XMLNode Node, StringBuilder Text)> open, Dictionary<string, int> openNames)
     {
         (XMLNode node, StringBuilder text) = open[^1];
         open.RemoveAt(open.Count - 1);
+        string name = (string)node[NameKey];
+        openNames[name]--;
         node[TextKey] = text.ToString();
     }
 

@@ -264,7 +264,9 @@ public partial class CustomResourcesManagerAssetBundles
 
     private IEnumerator GetAssetBundleInfo()
     {
-        using (WebRequest request = WebRequest.Get(Path.Combine(outputPath, INFO_FILE_NAME)).Send())
+        WebRequest infoRequest = WebRequest.Get(Path.Combine(outputPath, INFO_FILE_NAME));
+        infoRequest.MaxBytes = LimitedFile.MaxConfigBytes;
+        using (WebRequest request = infoRequest.Send())
         {
             yield return request;
             if (request.Error is not null)

@@ -131,7 +131,9 @@ public sealed partial class VornParseJsonConfig : Component
             WebRequest? request = null;
             try
             {
-                request = WebRequest.Get(url).Send();
+                request = WebRequest.Get(url);
+                request.MaxBytes = LimitedFile.MaxConfigBytes;
+                request.Send();
             }
             catch (Exception e)
             {
@@ -142,6 +144,12 @@ public sealed partial class VornParseJsonConfig : Component
             {
                 yield return request;
                 string text = request.Text;
+                if (request.Error is not null)
+                {
+                    // For the log file only: the parse of the empty body is what the player is told.
+                    EngineLog.Log("VornConfigParser: " + url + ": " + request.Error);
+                }
+
                 request.Dispose();
 
                 // An error the parse raises ends here as on the file system, rather than ending the routine
@@ -160,11 +168,7 @@ public sealed partial class VornParseJsonConfig : Component
         {
             try
             {
-                string text;
-                using (var reader = new StreamReader(Path.Combine(folder, fileName)))
-                {
-                    text = reader.ReadToEnd();
-                }
+                string text = LimitedFile.ReadAllText(Path.Combine(folder, fileName));
 
                 parse(text);
             }

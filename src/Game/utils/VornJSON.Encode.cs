@@ -130,6 +130,13 @@ public static partial class VornJSON
 
     internal static void SerializeNumber(double number, StringBuilder builder)
     {
+        // JSON has no infinity or NaN; null is what a reader can take back (a decoded 1e999 is infinite).
+        if (!double.IsFinite(number))
+        {
+            builder.Append("null");
+            return;
+        }
+
         // G15: at most 15 significant digits, so 0.1 + 0.2 is written as 0.3.
         builder.Append(CultureInfo.InvariantCulture, $"{number:G15}");
     }

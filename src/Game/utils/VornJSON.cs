@@ -59,7 +59,7 @@ public static partial class VornJSON
         return ParseValue(json.AsSpan(), ref index, ref success);
     }
 
-    /// <summary>The JSON text of <paramref name="json"/>, or null when some value in it cannot be written.</summary>
+    /// <summary>The JSON text of <paramref name="json"/>, or null when some value in it cannot be written. A non-finite number is written as null.</summary>
     /// <exception cref="InvalidCastException">A primitive value (such as a <see cref="char"/>) that has no number form.</exception>
     public static string? JsonEncode(object? json)
     {

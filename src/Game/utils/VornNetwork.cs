@@ -24,6 +24,9 @@ public class VornNetwork : Component
     public const int FileTimeoutMilliseconds = 300000;
     public const int ChunkSize = 262144;
 
+    /// <summary>How long a download may receive nothing before it fails as stalled (tests shorten it).</summary>
+    public static int IdleTimeoutMilliseconds { get; internal set; } = 10000;
+
     public static readonly VornLogger vornLogger = VornLogger.GetInstance("VornNetwork: ");
 
     public static VornNetwork? Instance;
@@ -37,7 +40,7 @@ public class VornNetwork : Component
     /// <summary>The body of the last POST answer.</summary>
     public static string postRequestResult = string.Empty;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, ConnectTimeout = WebRequest.ConnectTimeout })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -56,6 +59,24 @@ public class VornNetwork : Component
         Instance = this;
         SceneObject.MakePersistent();
         stopDownload = false;
+    }
+
+    // A plain read of a streamed body heeds no token: a server that stalls mid-body would hold it for ever.
+    private static int ReadChunk(Stream body, byte[] chunk, CancellationToken total)
+    {
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(total);
+        idle.CancelAfter(IdleTimeoutMilliseconds);
+        try
+        {
+            return body.ReadAsync(chunk, 0, chunk.Length, idle.Token).GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException e)
+        {
+            int limit = total.IsCancellationRequested ? FileTimeoutMilliseconds : IdleTimeoutMilliseconds;
+            string seconds = (limit / 1000.0).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+            string why = total.IsCancellationRequested ? "took longer than " + seconds + " s" : "received nothing for " + seconds + " s";
+            throw new TimeoutException("The download " + why + ".", e);
+        }
     }
 
     /// <summary>Whether the device reports internet through a carrier data network or a local network.</summary>
@@ -116,7 +137,7 @@ public class VornNetwork : Component
         {
             byte[] chunk = new byte[ChunkSize];
             int read;
-            while ((read = body.Read(chunk, 0, chunk.Length)) > 0)
+            while ((read = ReadChunk(body, chunk, timeout.Token)) > 0)
             {
                 if (!stopDownload)
                 {

@@ -114,7 +114,7 @@ public sealed class BundleTests : IDisposable
 
         Assert.Equal("Bad", SceneManager.ActiveScene.Name);
         Assert.Equal(0, SceneManager.ActiveScene.RootCount);
-        Assert.Equal(1, run.Log.Count(LogType.Exception, "'Teleporter', which this build does not allow"));
+        Assert.Equal(1, run.Log.Count(LogType.Error, "'Teleporter', which this build does not allow"));
     }
 
     public static TheoryData<string, byte[], uint> RejectedPackages()

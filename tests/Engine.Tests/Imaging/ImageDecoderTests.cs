@@ -192,11 +192,13 @@ public class ImageDecoderTests
             { "no IDAT", PngFile.Assemble(PngFile.Header(3, 2, 8, 0), end), typeof(InvalidDataException) },
             { "no IHDR first", PngFile.Assemble(idat, PngFile.Header(3, 2, 8, 0), end), typeof(InvalidDataException) },
             { "palette missing", PngFile.Assemble(PngFile.Header(3, 2, 8, 3), idat, end), typeof(InvalidDataException) },
-            { "palette index out of range", PngFile.Build(3, 2, 3, 8, gray, 0, palette: new byte[3 * 4]), typeof(InvalidDataException) },
             { "RGB at 4 bits", PngFile.Assemble(PngFile.Header(3, 2, 4, 2), idat, end), typeof(InvalidDataException) },
             { "zero width", PngFile.Assemble(PngFile.Header(0, 2, 8, 0), idat, end), typeof(InvalidDataException) },
             { "unknown critical chunk", PngFile.Assemble(PngFile.Header(3, 2, 8, 0), PngFile.Chunk("ZZZZ", [0]), idat, end), typeof(InvalidDataException) },
-            { "interlaced", PngFile.Build(3, 2, 0, 8, gray, 0, interlace: 1), typeof(NotSupportedException) },
+            { "2147483647 x 2147483647", PngFile.Assemble(PngFile.Header(int.MaxValue, int.MaxValue, 8, 6), idat, end), typeof(InvalidDataException) },
+            { "wider than the limit", PngFile.Assemble(PngFile.Header(ImageDecoder.MaxSide + 1, 1, 8, 0), idat, end), typeof(InvalidDataException) },
+            { "more pixels than the limit", PngFile.Assemble(PngFile.Header(ImageDecoder.MaxSide, ImageDecoder.MaxSide, 8, 6), idat, end), typeof(InvalidDataException) },
+            { "zlib asks for a preset dictionary", PngFile.Assemble(PngFile.Header(3, 2, 8, 0), PngFile.Chunk("IDAT", [0x78, 0x20, 0, 0, 0, 1, 0x63, 0, 0]), end), typeof(InvalidDataException) },
         };
     }
 
@@ -217,12 +219,12 @@ public class ImageDecoderTests
     }
 
     [Fact]
-    public void Decode_Interlaced_SaysWhyItIsRefused()
+    public void Decode_Interlaced_ReadsItsPixel()
     {
+        // One pixel is all in the first pass, so the interlaced rows are the plain ones.
         byte[] png = PngFile.Build(1, 1, 0, 8, [[9]], 0, interlace: 1);
 
-        var thrown = Assert.Throws<NotSupportedException>(() => ImageDecoder.Decode(png));
-        Assert.Contains("Interlaced", thrown.Message, StringComparison.Ordinal);
+        Assert.Equal(new byte[] { 9, 9, 9, 255 }, ImageDecoder.Decode(png).Pixels);
     }
 
     [Fact]

@@ -170,6 +170,7 @@ public sealed class PreferencesStoreTests : IDisposable
         { "array root", Encoding.UTF8.GetBytes("[]") },
         { "trailing data", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {}} {}") },
         { "invalid UTF-8", new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}' } },
+        { "valid but past the size limit", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {}}" + new string(' ', (int)PreferencesStore.MaxFileBytes)) },
     };
 
     [Theory]

@@ -61,6 +61,8 @@ public sealed class VornEventsMessageTests : IDisposable
         { "onShareHandler", """{"result":"error"}""", "Sharing.Error:null", false },
         { "onShareHandler", """{"result":"done"}""", null, false },
         { "onShareHandler", "complete", null, false },
+        { "onShareHandler", """{"\uDFAA":0}""", null, false },
+        { "onShareHandler", """{"result":"\uD800"}""", null, false },
         { "onInternetConnection", "true", "Internet.Succeeded", false },
         { "onInternetConnection", "True", "Internet.NotEstablished", false },
         { "onInternetConnection", "", "Internet.NotEstablished", false },
@@ -152,9 +154,12 @@ public sealed class VornEventsMessageTests : IDisposable
     {
         NativeBridge.SetBridge(new ConsentingBridge());
 
-        _hub.CheckStatusPolicy("""{"type":"gdpr"}""");
+        // The native side calls it by name, like the other handlers.
+        _h.Send("CheckStatusPolicy", """{"type":"gdpr"}""");
         _hub.CheckStatusPolicy("""{"event":"x"}""");
         _hub.CheckStatusPolicy("not json");
+        _hub.CheckStatusPolicy("""{"\uDFAA":0}""");
+        _hub.CheckStatusPolicy("""{"type":"\uD800"}""");
 
         Assert.Equal(
             new[]

@@ -43,7 +43,9 @@ public sealed class VornJSONEncodeTests
     [InlineData(123456789012345.0, "123456789012345")]
     [InlineData(0.0001, "0.0001")]
     [InlineData(0.00001, "1E-05")]
-    [InlineData(double.NaN, "NaN")]
+    [InlineData(double.NaN, "null")]
+    [InlineData(double.PositiveInfinity, "null")]
+    [InlineData(double.NegativeInfinity, "null")]
     public void JsonEncode_Number_UsesGeneralInvariantFormWithFifteenDigits(double number, string expected)
     {
         CultureInfo saved = CultureInfo.CurrentCulture;

@@ -108,6 +108,32 @@ public sealed class VornNetworkTests : IDisposable
     }
 
     [Fact]
+    public void FileGetRequest_ServerStallsMidBody_FailsAsStalled_AndLeavesNoFile()
+    {
+        using var release = new ManualResetEventSlim();
+        _server.Map("/stall", _ => TestHttpServer.Response.Streamed(100_000, async stream =>
+        {
+            await stream.WriteAsync(new byte[1000]);
+            await stream.FlushAsync();
+            await Task.Run(() => release.Wait(TimeSpan.FromSeconds(20)));
+        }));
+        string path = Path.Combine(_folder, "stalled.bin");
+        VornNetwork.IdleTimeoutMilliseconds = 500;
+        try
+        {
+            var error = Assert.Throws<TimeoutException>(() => VornNetwork.FileGetRequest(_server.Url("/stall"), "", path));
+
+            Assert.Equal("The download received nothing for 0.5 s.", error.Message);
+            Assert.False(File.Exists(path));
+        }
+        finally
+        {
+            VornNetwork.IdleTimeoutMilliseconds = 10000;
+            release.Set();
+        }
+    }
+
+    [Fact]
     public void StopDownload_BeforeAnyDownload_StopsTheNextOneOnly()
     {
         _server.Map("/small", _ => TestHttpServer.Response.Bytes(new byte[] { 1, 2, 3 }));

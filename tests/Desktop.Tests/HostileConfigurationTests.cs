@@ -1,0 +1,77 @@
+using System;
+using System.IO;
+using System.IO.Compression;
+using System.Text;
+using Xunit;
+
+namespace Desktop.Tests;
+
+/// <summary>The executable with a configuration file that is a pipe and with a zip bomb for a bundle.</summary>
+public sealed class HostileConfigurationTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "hostile-config-" + Guid.NewGuid().ToString("N"));
+
+    public HostileConfigurationTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void ConfigurationFileIsAPipe_EndsWithTheConfigurationStatus_InsteadOfWaitingForEver()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "named pipes are a Unix thing");
+        string assets = Path.Combine(_folder, "assets");
+        Directory.CreateDirectory(assets);
+        File.Copy(Path.Combine(GameProcess.ShippedStreamingAssets, "vorn_project.txt"), Path.Combine(assets, "vorn_project.txt"));
+        MakePipe(Path.Combine(assets, "vorn_builds.txt"));
+
+        GameRun run = GameProcess.Run(["--frames", "60", "--data-dir", Path.Combine(_folder, "data"), "--streaming-assets", assets], timeoutMs: 30_000);
+
+        Assert.True(run.Status == 3, run.ToString());
+        Assert.False(run.ShowsTrace, run.ToString());
+        string error = Assert.Single(run.Problems());
+        Assert.Contains("VornConfigParser: File reading error!", error);
+        Assert.Contains("Request timeout", error);
+    }
+
+    [Fact]
+    public void BundleThatInflatesTooFar_IsRefusedWithOneLine_AndLeavesNothingInTheCache()
+    {
+        string assets = Path.Combine(_folder, "assets");
+        string bundles = Path.Combine(assets, "AssetBundles", "Linux");
+        Directory.CreateDirectory(bundles);
+        string shipped = Path.Combine(GameProcess.ShippedStreamingAssets, "BundleBuild");
+        File.Copy(Path.Combine(shipped, "vorn_builds.txt"), Path.Combine(assets, "vorn_builds.txt"));
+        File.Copy(Path.Combine(shipped, "vorn_project.txt"), Path.Combine(assets, "vorn_project.txt"));
+
+        // 8 MiB of zeros pack into a few kilobytes.
+        var package = new MemoryStream();
+        using (var zip = new ZipArchive(package, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using Stream entry = zip.CreateEntry("zeros.bin", CompressionLevel.SmallestSize).Open();
+            entry.Write(new byte[8 * 1024 * 1024]);
+        }
+
+        File.WriteAllBytes(Path.Combine(bundles, "package"), package.ToArray());
+        File.WriteAllText(Path.Combine(bundles, "info.json"), "{\"size\":" + package.Length + ",\"version\":1,\"checksum\":0}", Encoding.UTF8);
+        string data = Path.Combine(_folder, "data");
+
+        // The refusal comes from a worker thread within milliseconds; headless frames run unpaced, so the
+        // run is given a few seconds' worth of them even on a loaded machine.
+        GameRun run = GameProcess.Run(["--frames", "60000", "--data-dir", data, "--streaming-assets", assets, "--bundle-scene", "SceneFishing"], timeoutMs: 30_000);
+
+        Assert.True(run.Status == 0, run.ToString());
+        Assert.False(run.ShowsTrace, run.ToString());
+        string error = Assert.Single(run.Problems());
+        Assert.Contains("inflates", error);
+        Assert.Contains("the bundle is refused", error);
+        string cache = Path.Combine(data, "bundles");
+        Assert.True(!Directory.Exists(cache) || Directory.GetFileSystemEntries(cache).Length == 0, "the cache holds " + string.Join(", ", Directory.GetFileSystemEntries(cache)));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+}
