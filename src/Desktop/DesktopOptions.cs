@@ -35,6 +35,7 @@ public sealed class DesktopOptions
           --bundle-scene NAME        a bundle build: the start-up host opens scene NAME from the asset bundle
                                      of the streaming-assets folder (AssetBundles/Linux) after downloading it
           --pack-bundle SCENE DIR    pack a scene of the build into an asset bundle folder DIR and exit
+          --bundle-version N         the version written into the packed bundle (default 1)
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
           --verbose                  echo every line of the engine log to the terminal, traces included
@@ -105,6 +106,8 @@ public sealed class DesktopOptions
     public string? PackScene { get; private set; }
 
     public string? PackOutput { get; private set; }
+
+    public int PackVersion { get; private set; } = 1;
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -185,6 +188,15 @@ public sealed class DesktopOptions
                 case "--pack-bundle":
                     options.PackScene = Value(args, ref i, arg);
                     options.PackOutput = Value(args, ref i, arg);
+                    break;
+                case "--bundle-version":
+                    string version = Value(args, ref i, arg);
+                    if (!int.TryParse(version, NumberStyles.None, CultureInfo.InvariantCulture, out int packVersion) || packVersion <= 0)
+                    {
+                        throw new FormatException("--bundle-version needs a positive whole number, not '" + version + "'.");
+                    }
+
+                    options.PackVersion = packVersion;
                     break;
                 case "--autoplay":
                     options.Autoplay = true;

@@ -120,10 +120,6 @@ public static class GameHost
             StreamingAssets.Override(options.StreamingAssets);
         }
 
-        BundleBuild.SceneName = options.BundleScene ?? string.Empty;
-        Statrix.NativeBridge.UseBridge(options.Bridge);
-        VornEvents.NativeBridge.SetBridge(VornEvents.NativeBridge.CreateBridge(options.Bridge));
-
         // The Android bridges talk to the native plug-in; on the desktop that is the stand-in. Unattended
         // (headless or autoplayed) runs close what it shows by themselves, since nobody is there to click.
         if (options.Bridge == "android" && !global::Plugin.DesktopPlugin.IsInstalled)
@@ -179,12 +175,12 @@ public static class GameHost
     }
 
     /// <summary>Packs a scene of the build into an asset bundle folder; lists the component types it left out.</summary>
-    public static int PackBundle(string scene, string outDir)
+    public static int PackBundle(string scene, string outDir, int version = 1)
     {
         try
         {
             EngineLog.EchoToStandardError = true;
-            IReadOnlyCollection<string> skipped = BundlePacker.Pack(scene, outDir);
+            IReadOnlyCollection<string> skipped = BundlePacker.Pack(scene, outDir, version);
             Console.WriteLine("Packed " + scene + " into " + Path.GetFullPath(outDir) + ".");
             foreach (string type in skipped)
             {
@@ -212,9 +208,16 @@ public static class GameHost
         }
     }
 
-    /// <summary>Application facts the command line sets; they must be in place before the first scene wakes.</summary>
+    /// <summary>
+    /// Application facts and game choices the command line sets: they belong to the run, so they are set after the
+    /// run has started (and reset the game's statics) and before its first scene wakes.
+    /// </summary>
     public static void ApplyFacts(DesktopOptions options)
     {
+        BundleBuild.SceneName = options.BundleScene ?? string.Empty;
+        Statrix.NativeBridge.UseBridge(options.Bridge);
+        VornEvents.NativeBridge.SetBridge(VornEvents.NativeBridge.CreateBridge(options.Bridge));
+
         if (options.Language is { } language)
         {
             Application.SystemLanguage = language;

@@ -26,7 +26,7 @@ public static class Program
 
         if (options.PackScene is not null)
         {
-            return GameHost.PackBundle(options.PackScene, options.PackOutput!);
+            return GameHost.PackBundle(options.PackScene, options.PackOutput!, options.PackVersion);
         }
 
         return GameHost.Run(options);

@@ -12,9 +12,9 @@ namespace Plugin;
 /// engine's Java-bridge emulation, so the game's Android bridges run unchanged.
 /// </summary>
 /// <remarks>
-/// Install before the first scene wakes (before <c>Runtime.Boot</c> is fine: the registrations outlive
-/// engine runs, and the overlay object is made on the first call that needs it, in whichever run is
-/// current). Install and uninstall on the main thread. Over the real VM the same two classes come from the
+/// Install before the first scene wakes (before <c>Runtime.Boot</c> is fine: the Java classes are registered for
+/// the process and outlive engine runs, and the overlay object is made on the first call that needs it, in
+/// whichever run is current). Install and uninstall on the main thread. Over the real VM the same two classes come from the
 /// plug-in's jar (<see cref="JarPath"/>); their native methods are registered once per process, when the VM is up,
 /// and forward every call to the classes registered here.
 /// </remarks>
@@ -57,9 +57,9 @@ public static class DesktopPlugin
             bool adsRegistered = false;
             try
             {
-                JavaVm.RegisterClass(AdStandIn.CreateDefinition(CurrentAds));
+                JavaVm.RegisterProcessClass(AdStandIn.CreateDefinition(CurrentAds));
                 adsRegistered = true;
-                JavaVm.RegisterClass(AnalyticsStandIn.CreateDefinition(CurrentAnalytics));
+                JavaVm.RegisterProcessClass(AnalyticsStandIn.CreateDefinition(CurrentAnalytics));
             }
             catch
             {

@@ -14,7 +14,7 @@ public class DesktopOptionsTests
             "--frames", "120", "--scene", "Demo", "--data-dir", "/tmp/d", "--streaming-assets", "http://127.0.0.1:9/sa",
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
             "--mute", "--autoplay-lose", "--max-score", "3", "--ads-close-after", "2.5",
-            "--java", "Emulated", "--java-check", "--verbose",
+            "--java", "Emulated", "--java-check", "--verbose", "--pack-bundle", "SceneFishing", "out", "--bundle-version", "3",
         });
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -34,6 +34,8 @@ public class DesktopOptionsTests
         Assert.False(options.Headless);
         Assert.Equal("emulated", options.Java);
         Assert.True(options.JavaCheck);
+        Assert.Equal(("SceneFishing", "out", 3), (options.PackScene, options.PackOutput, options.PackVersion));
+        Assert.Equal(1, DesktopOptions.Parse(Array.Empty<string>()).PackVersion);
         Assert.Equal("jvm", DesktopOptions.Parse(Array.Empty<string>()).Java);
     }
 
@@ -49,6 +51,8 @@ public class DesktopOptionsTests
     [InlineData("--java", "dalvik")]
     [InlineData("--language", "Klingon")]
     [InlineData("--language", "10")]
+    [InlineData("--bundle-version", "0")]
+    [InlineData("--bundle-version", "v2")]
     [InlineData("--max-score", "0")]
     [InlineData("--ads-close-after", "-1")]
     [InlineData("--ads-close-after", "soon")]

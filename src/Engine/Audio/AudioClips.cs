@@ -43,7 +43,7 @@ public static class AudioClips
         return clips;
     }
 
-    /// <summary>Forgets the loaded clips (tests that swap resource folders).</summary>
+    /// <summary>Forgets the loaded clips; the resource store calls it when it changes folder.</summary>
     public static void ClearCache()
     {
         lock (Cache)

@@ -23,6 +23,7 @@ public static class Resources
     {
         ArgumentNullException.ThrowIfNull(store);
         _store = store;
+        AudioClips.ClearCache();
     }
 
     /// <summary>Reads resources from <paramref name="folder"/>, with a fresh, empty overlay.</summary>
@@ -30,10 +31,15 @@ public static class Resources
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         _store = new ResourceStore(folder);
+        AudioClips.ClearCache();
     }
 
-    /// <summary>Back to the default folder with an empty overlay and no cached texts.</summary>
-    public static void Reset() => _store = new ResourceStore(DefaultFolder);
+    /// <summary>Back to the default folder with an empty overlay and no cached texts or clips.</summary>
+    public static void Reset()
+    {
+        _store = new ResourceStore(DefaultFolder);
+        AudioClips.ClearCache();
+    }
 
     public static void AddText(string path, string text) => _store.AddText(path, text);
 

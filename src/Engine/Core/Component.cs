@@ -10,23 +10,27 @@ namespace Engine;
 /// <remarks>
 /// <para>The frame order, fixed for every frame (<see cref="Runtime.Frame"/>):</para>
 /// <list type="number">
-/// <item>Clock: frame time, unscaled frame time, time since the scene loaded and the frame count advance.</item>
+/// <item>Clock: frame time, unscaled frame time, time since the scene loaded and the frame count advance
+/// (kept in whole <see cref="Ticks"/>, so that frame times add up without drift).</item>
 /// <item>Input: the input source writes this frame's key, pointer and accelerometer state.</item>
 /// <item>Messages: application pause or resume (<see cref="OnApplicationPause"/> on every component), lines
 /// written to the engine log on other threads, then queued native messages, in arrival order.</item>
 /// <item><see cref="Start"/> for every enabled component on an active object that has not started yet,
 /// in creation order, repeated until no component is left waiting (a Start may create more).</item>
 /// <item>Fixed steps: for each <see cref="Time.FixedDeltaTime"/> of scaled time gathered (none while the
-/// time scale is 0), <see cref="FixedUpdate"/>, then the physics step and its collision calls.</item>
+/// time scale is 0), <see cref="FixedUpdate"/>, then the physics step and its collision calls. A frame
+/// more than 50 steps behind drops the rest (counted in <see cref="Time.DroppedFixedSteps"/>, one warning).</item>
 /// <item><see cref="Update"/>.</item>
 /// <item>Resumable routines and delayed or repeating invocations, in start order.</item>
 /// <item><see cref="LateUpdate"/>.</item>
-/// <item>Rendering by the backend, if any.</item>
 /// <item>The GUI pass: <see cref="OnGui"/>.</item>
 /// <item>End of frame: pending destroys (<see cref="OnDisable"/> then <see cref="OnDestroy"/>), then a
 /// requested scene load (old scene objects destroyed, new content built, each new component's
 /// <see cref="Awake"/> and <see cref="OnEnable"/> at once), then the scene-loaded notification, then the
 /// audio voices advance by the frame's real time.</item>
+/// <item>Drawing, after <see cref="Runtime.Frame"/> returns: the backend reads the finished frame (the scene,
+/// the UI and GUI draw lists, the screen layers), so what shows is the state after this frame's destroys and
+/// scene load. Nothing draws during the frame.</item>
 /// </list>
 /// <para><see cref="Awake"/> runs when the component is added to an active object (or when its object
 /// first becomes active), followed by <see cref="OnEnable"/>. Within one call, components run in

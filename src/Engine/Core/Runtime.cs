@@ -6,10 +6,10 @@ namespace Engine;
 /// <remarks>Main thread only: the thread that boots the run is the main thread.</remarks>
 public static class Runtime
 {
-    internal static World World { get; private set; } = new();
+    // Read from other threads too (native messages, log lines), so a new run is seen at once.
+    private static volatile World _world = new();
 
-    /// <summary>The backend's points in the frame.</summary>
-    public static FrameHooks Hooks => World.Hooks;
+    internal static World World => _world;
 
     public static EngineClock Clock => World.Clock;
 
@@ -20,26 +20,14 @@ public static class Runtime
     }
 
     /// <summary>Ends the current run (everything destroyed) and starts a new, empty one.</summary>
+    /// <remarks>The new run shares no state with the old one: the engine's lives in the new <see cref="World"/>, and
+    /// the statics registered with <see cref="RunStatics"/> are reset before it starts.</remarks>
     public static void Reset(RuntimeOptions? options = null)
     {
         World.TearDown();
-        EngineLog.ResetCallbacks();
-        NativeMessages.Clear();
-        QualitySettings.Reset();
-        Application.ResetEvents();
-        World = new World();
+        _world = new World(options);
         EngineLog.BindMainThread();
-        Gui.GuiSystem.Reset();
-        Gui.GuiSystem.Install();
-        UI.UISystem.Reset();
-        PhysicsWorld.Reset();
-        PhysicsWorld.Install();
-        if (options is not null)
-        {
-            World.Clock = options.Clock ?? new ManualClock();
-            World.InputSource = options.InputSource;
-            World.Scenes.Build = options.BuildList ?? new BuildList();
-        }
+        RunStatics.ResetAll();
     }
 
     /// <summary>Starts a new run and loads its first scene at once (its objects wake before the first frame).</summary>

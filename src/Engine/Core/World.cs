@@ -1,10 +1,20 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
+using Engine.Gui;
+using Engine.Java;
+using Engine.UI;
 
 namespace Engine;
 
 /// <summary>All the state of one engine run, and the frame step. See <see cref="Component"/> for the frame order.</summary>
-internal sealed class World
+/// <remarks>
+/// Every piece of engine state that lives for a run is a member here, made with the run: the static facades
+/// (<see cref="Engine.Time"/>, <see cref="SceneManager"/>, <see cref="Screen"/>, <see cref="GUI"/>,
+/// <see cref="PhysicsWorld"/>, ...) read <see cref="Runtime.World"/>, so a new run is one new world and nothing
+/// has to notice that the run changed.
+/// </remarks>
+internal sealed partial class World
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
@@ -23,10 +33,17 @@ internal sealed class World
     private int _pendingPause = -1;
     private bool _tornDown;
     private bool _anyDestroyed;
+    private PhysicsSimulation? _physics;
 
-    public World()
+    public World(RuntimeOptions? options = null)
     {
         Routines = new RoutineScheduler(Time);
+        Clock = options?.Clock ?? new ManualClock();
+        InputSource = options?.InputSource;
+        Scenes.Build = options?.BuildList ?? new BuildList();
+        UI = new UIContext(Layers, Router);
+        Layers.Register(ScreenLayers.ImmediateGui, Gui.DrawList);
+        Router.Add(GuiSurface);
     }
 
     public TimeState Time { get; } = new();
@@ -45,9 +62,34 @@ internal sealed class World
 
     public ApplicationState App { get; } = new();
 
-    public FrameHooks Hooks { get; } = new();
-
+    /// <summary>The audio voices of the run, on the device the backend plugged in.</summary>
     public AudioMixer Audio { get; } = new();
+
+    /// <summary>The 2D draw lists over the scene.</summary>
+    public ScreenLayerList Layers { get; } = new();
+
+    /// <summary>The immediate-mode GUI: windows, presses, scroll positions, layout measurements, the skin.</summary>
+    public GuiContext Gui { get; } = new();
+
+    public GuiInputSurface GuiSurface { get; } = new();
+
+    /// <summary>The UI toolkit's roots, layout, pressed button and draw list.</summary>
+    public UIContext UI { get; }
+
+    public QualityState Quality { get; } = new();
+
+    public LogCallbacks LogCallbacks { get; } = new();
+
+    /// <summary>The Java classes registered for this run, and the Java objects made in it.</summary>
+    public JavaClassRegistry JavaClasses { get; } = new();
+
+    /// <summary>Native messages waiting for the start of the next frame; sent from any thread.</summary>
+    public ConcurrentQueue<NativeMessage> NativeMessageQueue { get; } = new();
+
+    /// <summary>The physics world, made on first use so that a run without physics never loads the library.</summary>
+    public PhysicsSimulation Physics => _physics ??= PhysicsWorld.Create();
+
+    public PhysicsSimulation? PhysicsIfMade => _physics;
 
     public EngineClock Clock { get; set; } = new ManualClock();
 
@@ -105,602 +147,6 @@ internal sealed class World
         else
         {
             TryAwake(component);
-        }
-    }
-
-    /// <summary>Holds back Awake calls until the returned scope ends (used while copying a tree).</summary>
-    public AwakeScope DeferAwake()
-    {
-        _deferAwakeDepth++;
-        return new AwakeScope(this);
-    }
-
-    internal void EndDeferAwake()
-    {
-        if (--_deferAwakeDepth > 0)
-        {
-            return;
-        }
-
-        for (int i = 0; i < _deferredAwake.Count; i++)
-        {
-            TryAwake(_deferredAwake[i]);
-        }
-
-        _deferredAwake.Clear();
-    }
-
-    public void OnComponentEnabledChanged(Component component)
-    {
-        if (!component.Awoken || component.Destroyed)
-        {
-            return;
-        }
-
-        bool shouldBeEnabled = component.Enabled && component.SceneObject.ActiveInHierarchy;
-        if (shouldBeEnabled && !component.EnabledCalled)
-        {
-            CallEnable(component);
-        }
-        else if (!shouldBeEnabled && component.EnabledCalled)
-        {
-            CallDisable(component);
-        }
-    }
-
-    public void OnActiveInHierarchyChanged(SceneObject sceneObject)
-    {
-        bool active = sceneObject.ActiveInHierarchy;
-        IReadOnlyList<Component> components = sceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component component = components[i];
-            if (component.Destroyed)
-            {
-                continue;
-            }
-
-            if (active && !component.Awoken)
-            {
-                TryAwake(component);
-            }
-            else
-            {
-                OnComponentEnabledChanged(component);
-            }
-        }
-
-        for (int i = 0; i < sceneObject.Transform.ChildCount; i++)
-        {
-            SceneObject child = sceneObject.Transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf)
-            {
-                OnActiveInHierarchyChanged(child);
-            }
-        }
-    }
-
-    public void MarkDestroyed(Component component)
-    {
-        if (component.Destroyed)
-        {
-            return;
-        }
-
-        component.Destroyed = true;
-        _anyDestroyed = true;
-        _destroyedComponents.Add(component);
-    }
-
-    public void MarkDestroyed(SceneObject sceneObject)
-    {
-        if (!sceneObject.IsAlive)
-        {
-            return;
-        }
-
-        sceneObject.MarkDead();
-        _anyDestroyed = true;
-        IReadOnlyList<Component> components = sceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            MarkDestroyed(components[i]);
-        }
-
-        for (int i = 0; i < sceneObject.Transform.ChildCount; i++)
-        {
-            MarkDestroyed(sceneObject.Transform.GetChild(i).SceneObject);
-        }
-
-        _destroyedObjects.Add(sceneObject);
-    }
-
-    public SceneObject? FindObject(string name, bool activeOnly)
-    {
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            SceneObject candidate = _objects[i];
-            if (candidate.IsAlive && (!activeOnly || candidate.ActiveInHierarchy) && string.Equals(candidate.Name, name, StringComparison.Ordinal))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
-
-    public SceneObject? FindObjectWithTag(string tag)
-    {
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            SceneObject candidate = _objects[i];
-            if (candidate.IsAlive && candidate.ActiveInHierarchy && string.Equals(candidate.Tag, tag, StringComparison.Ordinal))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
-
-    public void FindObjectsWithTag(string tag, List<SceneObject> results)
-    {
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            SceneObject candidate = _objects[i];
-            if (candidate.IsAlive && candidate.ActiveInHierarchy && string.Equals(candidate.Tag, tag, StringComparison.Ordinal))
-            {
-                results.Add(candidate);
-            }
-        }
-    }
-
-    public void CollectRoots(Scene scene, List<SceneObject> results)
-    {
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            if (_objects[i].IsAlive && _objects[i].IsRootOf(scene))
-            {
-                results.Add(_objects[i]);
-            }
-        }
-    }
-
-    public int CountRoots(Scene scene)
-    {
-        int count = 0;
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            if (_objects[i].IsAlive && _objects[i].IsRootOf(scene))
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
-
-    /// <summary>The first live component of type <typeparamref name="T"/> in creation order, or none.</summary>
-    public T? FindComponent<T>()
-        where T : class
-    {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is T found && !_components[i].Destroyed)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    public void FindComponents<T>(List<T> results)
-        where T : class
-    {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is T found && !_components[i].Destroyed)
-            {
-                results.Add(found);
-            }
-        }
-    }
-
-    public void RequestApplicationPause(bool paused) => _pendingPause = paused ? 1 : 0;
-
-    /// <summary>Runs one frame in the documented order.</summary>
-    public void Frame()
-    {
-        ThrowIfTornDown();
-        AdvanceClock();
-
-        Input.BeginFrame();
-        InputSource?.Poll(Input);
-        Router.Resolve(Input);
-
-        DeliverApplicationPause();
-        EngineLog.DeliverPending();
-        NativeMessages.Deliver();
-
-        StartPass();
-        FixedSteps();
-        CallEach(_updates, ComponentTraits.Update);
-        Routines.Advance();
-        CallEach(_lateUpdates, ComponentTraits.LateUpdate);
-
-        RunHook(Hooks.Render);
-        RunHook(Hooks.GuiBegin);
-        CallEach(_guis, ComponentTraits.OnGui);
-        RunHook(Hooks.GuiEnd);
-
-        FlushDestroys();
-        Scenes.FinishLoads(this);
-        Audio.Advance(Time.UnscaledDeltaTime);
-        RunHook(Hooks.FrameEnd);
-    }
-
-    /// <summary>Destroys every object of <paramref name="scene"/> now (OnDisable, OnDestroy), for a scene load.</summary>
-    public void DestroySceneNow(Scene scene)
-    {
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            if (_objects[i].IsAlive && _objects[i].IsRootOf(scene))
-            {
-                MarkDestroyed(_objects[i]);
-            }
-        }
-
-        FlushDestroys();
-    }
-
-    /// <summary>Destroys everything; the world accepts no more objects. Used at shutdown and reset.</summary>
-    public void TearDown()
-    {
-        if (_tornDown)
-        {
-            return;
-        }
-
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            if (_objects[i].IsAlive && _objects[i].Transform.Parent is null)
-            {
-                MarkDestroyed(_objects[i]);
-            }
-        }
-
-        FlushDestroys();
-        Routines.Clear();
-        Audio.StopEverything();
-        _tornDown = true;
-    }
-
-    private void AdvanceClock()
-    {
-        double delta = Clock.NextFrameDelta();
-        if (delta < 0 || double.IsNaN(delta))
-        {
-            delta = 0;
-        }
-
-        TimeState time = Time;
-        time.FrameCount++;
-        time.UnscaledDeltaTime = (float)delta;
-        time.DeltaTime = (float)(delta * time.TimeScale);
-        time.UnscaledTime += delta;
-        time.Time += delta * time.TimeScale;
-        time.TimeSinceLevelLoad += delta * time.TimeScale;
-    }
-
-    private void DeliverApplicationPause()
-    {
-        if (_pendingPause < 0)
-        {
-            return;
-        }
-
-        bool paused = _pendingPause == 1;
-        _pendingPause = -1;
-        if (App.IsPaused == paused)
-        {
-            return;
-        }
-
-        App.IsPaused = paused;
-        _pass.Clear();
-        _pass.AddRange(_pauseListeners);
-        for (int i = 0; i < _pass.Count; i++)
-        {
-            Component component = _pass[i];
-            if (!component.Awoken || component.Destroyed)
-            {
-                continue;
-            }
-
-            try
-            {
-                component.CallOnApplicationPause(paused);
-            }
-            catch (Exception e)
-            {
-                EngineLog.LogException(e);
-            }
-        }
-
-        _pass.Clear();
-    }
-
-    private void StartPass()
-    {
-        // A Start may add components; they start in the same pass, bounded so a runaway chain cannot hang the frame.
-        for (int round = 0; round < 16 && _pendingStart.Count > 0; round++)
-        {
-            _pass.Clear();
-            _pass.AddRange(_pendingStart);
-            _pendingStart.Clear();
-            for (int i = 0; i < _pass.Count; i++)
-            {
-                Component component = _pass[i];
-                if (component.Destroyed || component.Started)
-                {
-                    continue;
-                }
-
-                if (!component.IsActiveAndEnabled)
-                {
-                    _pendingStart.Add(component);
-                    continue;
-                }
-
-                component.Started = true;
-                Caller = component;
-                try
-                {
-                    component.CallStart();
-                }
-                catch (Exception e)
-                {
-                    EngineLog.LogException(e);
-                }
-
-                Caller = null;
-            }
-
-            _pass.Clear();
-            if (AllWaitingInactive())
-            {
-                break;
-            }
-        }
-    }
-
-    private bool AllWaitingInactive()
-    {
-        for (int i = 0; i < _pendingStart.Count; i++)
-        {
-            if (_pendingStart[i].IsActiveAndEnabled)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private void FixedSteps()
-    {
-        TimeState time = Time;
-        time.FixedAccumulator += time.DeltaTime;
-        double step = time.FixedDeltaTime;
-        int steps = 0;
-        while (time.FixedAccumulator >= step * (1 - 1e-6))
-        {
-            if (steps == time.MaximumFixedStepsPerFrame)
-            {
-                // Too far behind: drop the lag rather than spiral.
-                time.FixedAccumulator = 0;
-                break;
-            }
-
-            time.FixedAccumulator -= step;
-            time.FixedTime += step;
-            time.InFixedStep = true;
-            try
-            {
-                CallEach(_fixedUpdates, ComponentTraits.FixedUpdate);
-                Action<float>? physics = Hooks.PhysicsStep;
-                if (physics is not null)
-                {
-                    try
-                    {
-                        physics((float)step);
-                    }
-                    catch (Exception e)
-                    {
-                        EngineLog.LogException(e);
-                    }
-                }
-            }
-            finally
-            {
-                time.InFixedStep = false;
-            }
-
-            steps++;
-        }
-    }
-
-    private void CallEach(List<Component> list, ComponentTraits call)
-    {
-        _pass.Clear();
-        _pass.AddRange(list);
-        for (int i = 0; i < _pass.Count; i++)
-        {
-            Component component = _pass[i];
-            if (!component.Started || !component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            Caller = component;
-            try
-            {
-                switch (call)
-                {
-                    case ComponentTraits.FixedUpdate:
-                        component.CallFixedUpdate();
-                        break;
-                    case ComponentTraits.Update:
-                        component.CallUpdate();
-                        break;
-                    case ComponentTraits.LateUpdate:
-                        component.CallLateUpdate();
-                        break;
-                    case ComponentTraits.OnGui:
-                        component.CallOnGui();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                EngineLog.LogException(e);
-            }
-        }
-
-        Caller = null;
-        _pass.Clear();
-    }
-
-    private void TryAwake(Component component)
-    {
-        if (component.Awoken || component.Destroyed || !component.SceneObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        component.Awoken = true;
-        try
-        {
-            component.CallAwake();
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogException(e);
-        }
-
-        if (component.Destroyed)
-        {
-            return;
-        }
-
-        if (component.Enabled && component.SceneObject.ActiveInHierarchy && !component.EnabledCalled)
-        {
-            CallEnable(component);
-        }
-
-        _pendingStart.Add(component);
-    }
-
-    private static void CallEnable(Component component)
-    {
-        component.EnabledCalled = true;
-        try
-        {
-            component.CallOnEnable();
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogException(e);
-        }
-    }
-
-    private static void CallDisable(Component component)
-    {
-        component.EnabledCalled = false;
-        try
-        {
-            component.CallOnDisable();
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogException(e);
-        }
-    }
-
-    private void FlushDestroys()
-    {
-        if (!_anyDestroyed)
-        {
-            return;
-        }
-
-        _anyDestroyed = false;
-        // OnDestroy may destroy more; keep going until nothing is left, bounded against loops.
-        for (int round = 0; round < 16 && (_destroyedComponents.Count > 0 || _destroyedObjects.Count > 0); round++)
-        {
-            _pass.Clear();
-            _pass.AddRange(_destroyedComponents);
-            _destroyedComponents.Clear();
-            for (int i = 0; i < _pass.Count; i++)
-            {
-                Component component = _pass[i];
-                if (component.EnabledCalled)
-                {
-                    CallDisable(component);
-                }
-
-                if (component.Awoken)
-                {
-                    try
-                    {
-                        component.CallOnDestroy();
-                    }
-                    catch (Exception e)
-                    {
-                        EngineLog.LogException(e);
-                    }
-                }
-
-                Routines.Release(component);
-                component.SceneObject.RemoveComponent(component);
-            }
-
-            _pass.Clear();
-            for (int i = 0; i < _destroyedObjects.Count; i++)
-            {
-                _destroyedObjects[i].Transform.DetachFromParentForDestroy();
-            }
-
-            _destroyedObjects.Clear();
-        }
-
-        _objects.RemoveAll(static o => !o.IsAlive);
-        RemoveDestroyed(_components);
-        RemoveDestroyed(_fixedUpdates);
-        RemoveDestroyed(_updates);
-        RemoveDestroyed(_lateUpdates);
-        RemoveDestroyed(_guis);
-        RemoveDestroyed(_pauseListeners);
-        RemoveDestroyed(_pendingStart);
-    }
-
-    private static void RemoveDestroyed(List<Component> list) => list.RemoveAll(static c => c.Destroyed);
-
-    private static void RunHook(Action? hook)
-    {
-        if (hook is null)
-        {
-            return;
-        }
-
-        try
-        {
-            hook();
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogException(e);
         }
     }
 

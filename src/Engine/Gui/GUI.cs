@@ -9,8 +9,10 @@ namespace Engine.Gui;
 /// </summary>
 /// <remarks>
 /// <para>Rectangles are in screen pixels from the top left, or relative to the enclosing window, group or scroll
-/// view. A control is known by its place in the call order of the pass (counted per window), which is how a
-/// press is tracked from the pointer going down to it coming up.</para>
+/// view. A control is known by its place in the call order of the pass (counted per window and per pushed id),
+/// which is how a press is tracked from the pointer going down to it coming up. Wrap a control that shows only
+/// sometimes (or a list whose length changes) in <see cref="PushId(string)"/> and <see cref="PopId"/>, so the
+/// controls after it keep their identity.</para>
 /// <para>Windows are drawn above everything else; the pointer over a window reaches only that window's controls.</para>
 /// <para>The overloads taking a text reuse one content object, so they allocate nothing. Main thread only.</para>
 /// </remarks>
@@ -21,7 +23,7 @@ public static class GUI
         get
         {
             GuiContext context = GuiSystem.Context;
-            return context.InPass ? context : throw new InvalidOperationException("GUI calls work only in the GUI pass (OnGui), and only once GuiSystem.Install has hooked the GUI into the run.");
+            return context.InPass ? context : throw new InvalidOperationException("GUI calls work only in the GUI pass (OnGui).");
         }
     }
 
@@ -137,6 +139,15 @@ public static class GUI
     public static void BeginGroup(Rect rect) => Pass.BeginGroup(rect);
 
     public static void EndGroup() => Pass.EndGroup();
+
+    /// <summary>Starts an id level named <paramref name="key"/>: the controls until <see cref="PopId"/> are known within it.</summary>
+    public static void PushId(string key) => Pass.PushId(key);
+
+    /// <summary>Starts an id level numbered <paramref name="key"/> (a row index, say).</summary>
+    public static void PushId(int key) => Pass.PushId(key);
+
+    /// <summary>Ends the id level of the last <see cref="PushId(string)"/>.</summary>
+    public static void PopId() => Pass.PopId();
 
     /// <summary>
     /// Starts a scroll view showing the part of <paramref name="viewRect"/> (content coordinates) at

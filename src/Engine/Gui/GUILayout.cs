@@ -21,7 +21,7 @@ public static class GUILayout
         get
         {
             GuiContext context = GuiSystem.Context;
-            return context.InPass ? context : throw new InvalidOperationException("GUILayout calls work only in the GUI pass (OnGui), and only once GuiSystem.Install has hooked the GUI into the run.");
+            return context.InPass ? context : throw new InvalidOperationException("GUILayout calls work only in the GUI pass (OnGui).");
         }
     }
 

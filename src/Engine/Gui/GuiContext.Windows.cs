@@ -60,9 +60,12 @@ internal sealed partial class GuiContext
         Controls.Add(new GuiControlRecord(GuiControlKind.Window, rect, rect, title, false, false, false, id));
 
         long outerScope = _scope;
+        int outerLevel = _level;
         int outerCounter = _counter;
+        int outerDepth = _idDepth;
         int outerSpaces = _spaceCount;
         _scope = id;
+        _level = GuiId.RootLevel;
         _counter = 0;
         _currentWindow = window;
         var client = new Rect(padding.Left, padding.Top, Math.Max(0f, rect.Width - padding.Horizontal), Math.Max(0f, rect.Height - padding.Vertical));
@@ -80,7 +83,9 @@ internal sealed partial class GuiContext
 
             _currentWindow = null;
             _scope = outerScope;
+            _level = outerLevel;
             _counter = outerCounter;
+            _idDepth = outerDepth;
         }
 
         return window.Rect;

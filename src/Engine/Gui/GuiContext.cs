@@ -33,7 +33,12 @@ internal sealed partial class GuiContext
     private bool _wheelUsed;
 
     private long _scope = GuiId.ScreenScope;
+    private int _level = GuiId.RootLevel;
     private int _counter;
+
+    // Pushed ids: each entry is the level and counter to go back to on PopId.
+    private (int Level, int Counter)[] _idStack = new (int, int)[8];
+    private int _idDepth;
 
     private bool _hasPressed;
     private GuiId _pressed;
@@ -126,7 +131,9 @@ internal sealed partial class GuiContext
         _wheelUsed = false;
 
         _scope = GuiId.ScreenScope;
+        _level = GuiId.RootLevel;
         _counter = 0;
+        _idDepth = 0;
         _currentWindow = null;
         FindHoverWindow();
 
@@ -156,7 +163,39 @@ internal sealed partial class GuiContext
         InPass = false;
     }
 
-    private GuiId NextId() => new(_scope, _counter++);
+    /// <summary>Controls made until the matching <see cref="PopId"/> count from 0 at a level of their own, so they
+    /// neither shift nor are shifted by controls around them that show only sometimes.</summary>
+    public void PushId(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnterLevel(GuiId.Push(_level, key));
+    }
+
+    public void PushId(int key) => EnterLevel(GuiId.Push(_level, key));
+
+    public void PopId()
+    {
+        if (_idDepth == 0)
+        {
+            throw new InvalidOperationException("PopId called without a matching PushId.");
+        }
+
+        (_level, _counter) = _idStack[--_idDepth];
+    }
+
+    private void EnterLevel(int level)
+    {
+        if (_idDepth == _idStack.Length)
+        {
+            Array.Resize(ref _idStack, _idStack.Length * 2);
+        }
+
+        _idStack[_idDepth++] = (_level, _counter);
+        _level = level;
+        _counter = 0;
+    }
+
+    private GuiId NextId() => new(_scope, _level, _counter++);
 
     private Rect ToScreen(Rect local) => new(local.X + Top.Offset.X, local.Y + Top.Offset.Y, local.Width, local.Height);
 

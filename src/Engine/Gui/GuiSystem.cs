@@ -3,46 +3,21 @@ using System.Collections.Generic;
 
 namespace Engine.Gui;
 
-/// <summary>
-/// Wires the immediate-mode GUI into the frame and exposes what the last pass recorded. Call <see cref="Install"/>
-/// for every run (its hooks belong to the run) and <see cref="Reset"/> when a run ends.
-/// </summary>
-/// <remarks>Main thread only.</remarks>
+/// <summary>What the immediate-mode GUI of the current run recorded in its last pass.</summary>
+/// <remarks>The GUI belongs to the run: a new run starts with no windows, presses, scroll positions or layout
+/// measurements, and the default skin. Main thread only.</remarks>
 public static class GuiSystem
 {
-    private static readonly Action BeginPassAction = BeginPass;
-    private static readonly Action EndPassAction = EndPass;
-    private static readonly GuiInputSurface Surface = new();
-
-    internal static GuiContext Context { get; private set; } = new();
+    internal static GuiContext Context => Runtime.World.Gui;
 
     /// <summary>The controls drawn in the last pass, in call order (windows' contents included, where their functions ran).</summary>
     public static IReadOnlyList<GuiControlRecord> Controls => Context.Controls;
 
-    /// <summary>GUI passes begun since the last reset.</summary>
+    /// <summary>GUI passes begun in this run.</summary>
     public static int PassCount => Context.PassCount;
 
-    /// <summary>Hooks the GUI into the current run's frame: the draw list is cleared before the GUI pass and windows merged after it. Calling it again does nothing more.</summary>
-    public static void Install()
-    {
-        FrameHooks hooks = Runtime.Hooks;
-        hooks.GuiBegin -= BeginPassAction;
-        hooks.GuiBegin += BeginPassAction;
-        hooks.GuiEnd -= EndPassAction;
-        hooks.GuiEnd += EndPassAction;
-        ScreenLayers.Register(ScreenLayers.ImmediateGui, Context.DrawList);
-        Runtime.World.Router.Add(Surface);
-    }
-
     /// <summary>The GUI's place among the run's input surfaces.</summary>
-    public static IInputSurface InputSurface => Surface;
-
-    /// <summary>Forgets every window, press, scroll position and layout measurement, and restores the default skin.</summary>
-    public static void Reset()
-    {
-        ScreenLayers.Unregister(Context.DrawList);
-        Context = new GuiContext();
-    }
+    public static IInputSurface InputSurface => Runtime.World.GuiSurface;
 
     /// <summary>The first control of the last pass whose text is <paramref name="text"/>.</summary>
     public static bool TryFindControl(string text, out GuiControlRecord control)
@@ -77,8 +52,4 @@ public static class GuiSystem
         control = default;
         return false;
     }
-
-    private static void BeginPass() => Context.BeginPass();
-
-    private static void EndPass() => Context.EndPass();
 }

@@ -21,7 +21,7 @@ public sealed class JavaObject : IDisposable
     private readonly Jvm? _vm;
     private readonly IntPtr _local;
     private readonly string _className;
-    private readonly int _generation;
+    private readonly JavaClassRegistry? _registry;
     private int _released;
 
     /// <summary>Constructs an object; the constructor signature is derived from the arguments, "(...)V".</summary>
@@ -60,7 +60,7 @@ public sealed class JavaObject : IDisposable
 
         _instance = new JavaInstance(definition, state);
         _className = definition.Name;
-        _generation = JavaVm.ObjectCreated();
+        _registry = JavaVm.ObjectCreated();
     }
 
     /// <summary>A new handle on an object that already exists on the Java side.</summary>
@@ -68,7 +68,7 @@ public sealed class JavaObject : IDisposable
     {
         _instance = instance;
         _className = instance.Class.Name;
-        _generation = JavaVm.ObjectCreated();
+        _registry = JavaVm.ObjectCreated();
     }
 
     /// <summary>A handle that takes over a local reference a call on the real VM returned.</summary>
@@ -238,7 +238,7 @@ public sealed class JavaObject : IDisposable
             }
             else
             {
-                JavaVm.ObjectReleased(_generation);
+                _registry?.ObjectReleased();
             }
         }
     }

@@ -5,53 +5,49 @@ namespace Engine.Java;
 
 /// <summary>The in-process Java side: the registered classes and the count of live Java objects.</summary>
 /// <remarks>
-/// Java classes are C# definitions registered by name; java.lang.String and java.util.HashMap are
-/// always there. Bridges are used from the main thread, but registration, lookup and the live
-/// count take one lock, so a plug-in may register from its own thread and a test may read
-/// <see cref="LiveObjectCount"/> from any thread. A class handle opened before its class was
-/// unregistered keeps working on the definition it opened, as a loaded class would.
+/// <para>Java classes are C# definitions registered by name; java.lang.String and java.util.HashMap are
+/// always there. A class registered with <see cref="RegisterClass"/> belongs to the current engine run and is gone
+/// in the next one, as are the run's live objects. A plug-in that lives as long as the process (a stand-in for a
+/// native library, whose classes a real VM would have loaded once) registers with <see cref="RegisterProcessClass"/>;
+/// a run's own class of the same name comes first.</para>
+/// <para>Bridges are used from the main thread, but registration, lookup and the live count take a lock, so a
+/// plug-in may register from its own thread and a test may read <see cref="LiveObjectCount"/> from any thread. A
+/// class handle opened before its class was unregistered keeps working on the definition it opened, as a loaded
+/// class would.</para>
 /// </remarks>
 public static class JavaVm
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, JavaClassDefinition> Classes = new(StringComparer.Ordinal);
-    private static int _liveObjects;
+    private static readonly JavaClassRegistry ProcessClasses = CreateProcessClasses();
 
-    // Handles made before a reset must not count down the fresh counter when released later.
-    private static int _generation;
+    private static JavaClassRegistry RunClasses => Runtime.World.JavaClasses;
 
-    static JavaVm() => AddBuiltIns();
-
-    /// <summary>Java objects created (constructed or returned by a call) and not yet released.</summary>
+    /// <summary>Java objects created in this run (constructed or returned by a call) and not yet released.</summary>
     /// <remarks>Strings passed to calls as C# strings are converted inside the call and never count.</remarks>
-    public static int LiveObjectCount
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return _liveObjects;
-            }
-        }
-    }
+    public static int LiveObjectCount => RunClasses.LiveObjectCount;
 
-    /// <summary>Makes a class available to <see cref="JavaClass"/> and <see cref="JavaObject"/>; its definition is frozen.</summary>
-    /// <exception cref="InvalidOperationException">A class with that name is already registered.</exception>
+    /// <summary>Makes a class available to <see cref="JavaClass"/> and <see cref="JavaObject"/> for this run; its definition is frozen.</summary>
+    /// <exception cref="InvalidOperationException">A class with that name is already registered in this run.</exception>
     public static void RegisterClass(JavaClassDefinition definition)
     {
         ArgumentNullException.ThrowIfNull(definition);
-        lock (Gate)
+        if (IsBuiltIn(definition.Name) || !RunClasses.TryAdd(definition))
         {
-            if (!Classes.TryAdd(definition.Name, definition))
-            {
-                throw new InvalidOperationException("The Java class " + definition.Name + " is already registered.");
-            }
-
-            definition.Freeze();
+            throw new InvalidOperationException("The Java class " + definition.Name + " is already registered.");
         }
     }
 
-    /// <summary>Removes a registered class; false when it was not registered.</summary>
+    /// <summary>Makes a class available to every run of the process (a plug-in that outlives runs).</summary>
+    /// <exception cref="InvalidOperationException">A class with that name is already registered for the process.</exception>
+    public static void RegisterProcessClass(JavaClassDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        if (!ProcessClasses.TryAdd(definition))
+        {
+            throw new InvalidOperationException("The Java class " + definition.Name + " is already registered.");
+        }
+    }
+
+    /// <summary>Removes a class registered for this run, else one registered for the process; false when neither.</summary>
     /// <exception cref="InvalidOperationException">The class is built in.</exception>
     public static bool UnregisterClass(string name)
     {
@@ -61,31 +57,13 @@ public static class JavaVm
             throw new InvalidOperationException("The Java class " + name + " is built in and cannot be unregistered.");
         }
 
-        lock (Gate)
-        {
-            return Classes.Remove(name);
-        }
+        return RunClasses.Remove(name) || ProcessClasses.Remove(name);
     }
 
     public static bool IsClassRegistered(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        lock (Gate)
-        {
-            return Classes.ContainsKey(name);
-        }
-    }
-
-    /// <summary>Back to the built-in classes only, with no live objects (tests, engine reset).</summary>
-    public static void Reset()
-    {
-        lock (Gate)
-        {
-            Classes.Clear();
-            AddBuiltIns();
-            _liveObjects = 0;
-            _generation++;
-        }
+        return RunClasses.TryGet(name, out _) || ProcessClasses.TryGet(name, out _);
     }
 
     /// <summary>The class by its dotted name (a slashed JNI name works too).</summary>
@@ -94,12 +72,9 @@ public static class JavaVm
     {
         ArgumentNullException.ThrowIfNull(name);
         string dotted = name.Replace('/', '.');
-        lock (Gate)
+        if (RunClasses.TryGet(dotted, out JavaClassDefinition? definition) || ProcessClasses.TryGet(dotted, out definition))
         {
-            if (Classes.TryGetValue(dotted, out JavaClassDefinition? definition))
-            {
-                return definition;
-            }
+            return definition!;
         }
 
         throw new JavaException(JavaException.ClassNotFound, dotted);
@@ -128,33 +103,22 @@ public static class JavaVm
         return JavaArguments.CheckStaticResult(definition, found, result);
     }
 
-    /// <returns>The generation to hand back to <see cref="ObjectReleased"/>.</returns>
-    internal static int ObjectCreated()
+    /// <returns>The registry the object counts in, to hand back to <see cref="JavaClassRegistry.ObjectReleased"/>.</returns>
+    internal static JavaClassRegistry ObjectCreated()
     {
-        lock (Gate)
-        {
-            _liveObjects++;
-            return _generation;
-        }
-    }
-
-    internal static void ObjectReleased(int generation)
-    {
-        lock (Gate)
-        {
-            if (generation == _generation)
-            {
-                _liveObjects--;
-            }
-        }
+        JavaClassRegistry registry = RunClasses;
+        registry.ObjectCreated();
+        return registry;
     }
 
     private static bool IsBuiltIn(string name) =>
         name is BuiltInJavaClasses.StringName or BuiltInJavaClasses.HashMapName;
 
-    private static void AddBuiltIns()
+    private static JavaClassRegistry CreateProcessClasses()
     {
-        Classes.Add(BuiltInJavaClasses.StringName, BuiltInJavaClasses.String);
-        Classes.Add(BuiltInJavaClasses.HashMapName, BuiltInJavaClasses.HashMap);
+        var registry = new JavaClassRegistry();
+        registry.TryAdd(BuiltInJavaClasses.String);
+        registry.TryAdd(BuiltInJavaClasses.HashMap);
+        return registry;
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Concurrent;
 using System.IO;
 using System.Threading;
 
@@ -25,7 +24,6 @@ namespace Engine;
 public static class EngineLog
 {
     private static readonly object WriteLock = new();
-    private static readonly ConcurrentQueue<PendingLine> Pending = new();
     private static TextWriter? _file;
     private static string? _filePath;
     private static long _fileChars;
@@ -33,11 +31,19 @@ public static class EngineLog
     [ThreadStatic]
     private static bool _inCallback;
 
-    /// <summary>Main-thread log callback list (the log console's hook).</summary>
-    public static event LogCallback? LogMessageReceived;
+    /// <summary>Main-thread log callback list (the log console's hook). The callbacks belong to the current run.</summary>
+    public static event LogCallback? LogMessageReceived
+    {
+        add => Runtime.World.LogCallbacks.AddMainThread(value);
+        remove => Runtime.World.LogCallbacks.RemoveMainThread(value);
+    }
 
-    /// <summary>Callbacks run on whichever thread writes the line.</summary>
-    public static event LogCallback? LogMessageReceivedThreaded;
+    /// <summary>Callbacks run on whichever thread writes the line; they belong to the current run.</summary>
+    public static event LogCallback? LogMessageReceivedThreaded
+    {
+        add => Runtime.World.LogCallbacks.AddAnyThread(value);
+        remove => Runtime.World.LogCallbacks.RemoveAnyThread(value);
+    }
 
     /// <summary>Whether lines are echoed to standard error at all. On by default; tests may switch it off.</summary>
     public static bool EchoToStandardError { get; set; } = true;
@@ -154,14 +160,15 @@ public static class EngineLog
             }
         }
 
-        Notify(LogMessageReceivedThreaded, text, stackTrace, type);
+        LogCallbacks callbacks = Runtime.World.LogCallbacks;
+        Notify(callbacks.AnyThread, text, stackTrace, type);
         if (Environment.CurrentManagedThreadId == _mainThreadId)
         {
-            Notify(LogMessageReceived, text, stackTrace, type);
+            Notify(callbacks.MainThread, text, stackTrace, type);
         }
-        else if (LogMessageReceived is not null)
+        else if (callbacks.MainThread is not null)
         {
-            Pending.Enqueue(new PendingLine(text, stackTrace, type));
+            callbacks.Pending.Enqueue(new PendingLine(text, stackTrace, type));
         }
     }
 
@@ -222,18 +229,11 @@ public static class EngineLog
     /// <summary>Hands lines written on other threads to the main-thread callbacks. Called at frame start.</summary>
     internal static void DeliverPending()
     {
-        while (Pending.TryDequeue(out PendingLine line))
+        LogCallbacks callbacks = Runtime.World.LogCallbacks;
+        while (callbacks.Pending.TryDequeue(out PendingLine line))
         {
-            Notify(LogMessageReceived, line.Text, line.StackTrace, line.Type);
+            Notify(callbacks.MainThread, line.Text, line.StackTrace, line.Type);
         }
-    }
-
-    /// <summary>Drops every callback and queued line; used when the engine is reset between runs.</summary>
-    internal static void ResetCallbacks()
-    {
-        LogMessageReceived = null;
-        LogMessageReceivedThreaded = null;
-        Pending.Clear();
     }
 
     private static void Notify(LogCallback? callbacks, string text, string stackTrace, LogType type)
@@ -289,6 +289,4 @@ public static class EngineLog
         _file = null;
         _filePath = null;
     }
-
-    private readonly record struct PendingLine(string Text, string StackTrace, LogType Type);
 }

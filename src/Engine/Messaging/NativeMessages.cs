@@ -16,9 +16,11 @@ namespace Engine;
 /// </remarks>
 public static class NativeMessages
 {
-    private static readonly ConcurrentQueue<NativeMessage> Queue = new();
     private static readonly ConditionalWeakTable<Component, NativeHandlerTable> Tables = new();
     private static readonly List<Component> Receivers = new();
+
+    // The queue belongs to the run: a message sent for one run is never delivered in the next.
+    private static ConcurrentQueue<NativeMessage> Queue => Runtime.World.NativeMessageQueue;
 
     /// <summary>Messages waiting for the next frame.</summary>
     public static int PendingCount => Queue.Count;
@@ -41,8 +43,6 @@ public static class NativeMessages
             DeliverOne(message);
         }
     }
-
-    internal static void Clear() => Queue.Clear();
 
     private static void DeliverOne(NativeMessage message)
     {

@@ -10,7 +10,11 @@ public static class Application
     private static ApplicationState State => Runtime.World.App;
 
     /// <summary>Raised once, on the main thread, when a quit is requested.</summary>
-    public static event Action<int>? QuitRequested;
+    public static event Action<int>? QuitRequested
+    {
+        add => State.QuitListeners += value;
+        remove => State.QuitListeners -= value;
+    }
 
     /// <summary>Asks the loop to end after the current frame; the process exits with <paramref name="exitCode"/>.</summary>
     public static void Quit(int exitCode = ExitCodes.Normal) => Quit(exitCode, string.Empty);
@@ -27,7 +31,7 @@ public static class Application
         State.ExitCode = exitCode;
         State.QuitReason = reason ?? string.Empty;
         EngineLog.Log(State.QuitReason.Length > 0 ? "Quit requested (status " + exitCode + "): " + State.QuitReason : "Quit requested (status " + exitCode + ").");
-        QuitRequested?.Invoke(exitCode);
+        State.QuitListeners?.Invoke(exitCode);
     }
 
     public static bool IsQuitRequested => State.QuitRequested;
@@ -89,8 +93,6 @@ public static class Application
         get => State.TargetFrameRate;
         set => State.TargetFrameRate = value;
     }
-
-    internal static void ResetEvents() => QuitRequested = null;
 
     internal static RuntimePlatform DetectPlatform()
     {

@@ -1,9 +1,12 @@
+using System;
+
 namespace Engine;
 
 /// <summary>The application facts of one engine run; defaults describe this desktop.</summary>
 internal sealed class ApplicationState
 {
     public bool QuitRequested;
+    public Action<int>? QuitListeners;
     public int ExitCode;
     public string QuitReason = string.Empty;
     public bool IsPaused;

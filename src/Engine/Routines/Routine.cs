@@ -26,7 +26,7 @@ public sealed class Routine
 
     internal RoutineWait Wait { get; set; }
 
-    internal double WaitUntilTime { get; set; }
+    internal long WaitUntilTicks { get; set; }
 
     internal object? WaitTarget { get; set; }
 

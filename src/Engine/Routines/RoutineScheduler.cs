@@ -54,7 +54,7 @@ internal sealed class RoutineScheduler
     public void Invoke(Component owner, Action action, float delay, float rate)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _invocations.Add(new Invocation(owner, action, CurrentTime + Math.Max(0f, delay), rate));
+        _invocations.Add(new Invocation(owner, action, _time.NowTicks + Ticks.FromSeconds(delay), rate < 0f ? -1 : Ticks.FromSeconds(rate)));
     }
 
     public void CancelInvoke(Component owner, Action? action)
@@ -125,12 +125,12 @@ internal sealed class RoutineScheduler
 
         _invocationPass.Clear();
         _invocationPass.AddRange(_invocations);
-        double now = _time.Time;
+        long now = _time.TimeTicks;
         for (int i = 0; i < _invocationPass.Count; i++)
         {
             Invocation invocation = _invocationPass[i];
             int calls = 0;
-            while (!invocation.Cancelled && invocation.DueTime <= now && calls < MaximumCatchUpCalls)
+            while (!invocation.Cancelled && invocation.DueTicks <= now && calls < MaximumCatchUpCalls)
             {
                 if (!invocation.Owner.IsAlive)
                 {
@@ -144,13 +144,13 @@ internal sealed class RoutineScheduler
                 }
 
                 calls++;
-                if (invocation.Rate < 0f)
+                if (invocation.RateTicks < 0)
                 {
                     invocation.Cancelled = true;
                 }
                 else
                 {
-                    invocation.DueTime += invocation.Rate;
+                    invocation.DueTicks += invocation.RateTicks;
                 }
 
                 try
@@ -179,8 +179,6 @@ internal sealed class RoutineScheduler
         _invocations.Clear();
     }
 
-    private double CurrentTime => _time.InFixedStep ? _time.FixedTime : _time.Time;
-
     private bool IsReady(Routine routine)
     {
         switch (routine.Wait)
@@ -188,9 +186,9 @@ internal sealed class RoutineScheduler
             case RoutineWait.NextFrame:
                 return true;
             case RoutineWait.ScaledTime:
-                return _time.Time >= routine.WaitUntilTime;
+                return _time.TimeTicks >= routine.WaitUntilTicks;
             case RoutineWait.RealTime:
-                return _time.UnscaledTime >= routine.WaitUntilTime;
+                return _time.UnscaledTicks >= routine.WaitUntilTicks;
             case RoutineWait.Condition:
                 try
                 {
@@ -247,11 +245,11 @@ internal sealed class RoutineScheduler
                 break;
             case WaitForSeconds seconds:
                 routine.Wait = RoutineWait.ScaledTime;
-                routine.WaitUntilTime = CurrentTime + seconds.Seconds;
+                routine.WaitUntilTicks = _time.NowTicks + Ticks.FromSeconds(seconds.Seconds);
                 break;
             case WaitForSecondsRealtime real:
                 routine.Wait = RoutineWait.RealTime;
-                routine.WaitUntilTime = _time.UnscaledTime + real.Seconds;
+                routine.WaitUntilTicks = _time.UnscaledTicks + Ticks.FromSeconds(real.Seconds);
                 break;
             case WaitUntil until:
                 routine.Wait = RoutineWait.Condition;

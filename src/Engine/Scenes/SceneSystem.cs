@@ -112,7 +112,7 @@ internal sealed class SceneSystem
             _building = null;
         }
 
-        world.Time.TimeSinceLevelLoad = 0;
+        world.Time.LevelLoadTicks = world.Time.TimeTicks;
         Action<Scene>? loaded = Loaded;
         if (loaded is not null)
         {

@@ -11,6 +11,9 @@ public static class Time
     /// <summary>Scaled seconds of this frame (the fixed step inside a fixed step).</summary>
     public static float DeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
 
+    /// <summary>Scaled time of this frame in <see cref="Ticks"/> (the fixed step inside a fixed step): sums without drift.</summary>
+    public static long DeltaTicks => State.InFixedStep ? State.FixedStepTicks : State.DeltaTicks;
+
     /// <summary>Seconds of this frame regardless of the time scale.</summary>
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
 
@@ -64,6 +67,15 @@ public static class Time
 
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public static int FrameCount => State.FrameCount;
+
+    /// <summary>Scaled time since start in <see cref="Ticks"/> (during a fixed step, the time of that step): exact, for deadlines.</summary>
+    public static long ElapsedTicks => State.NowTicks;
+
+    /// <summary>Unscaled time since start in <see cref="Ticks"/>.</summary>
+    public static long UnscaledTicks => State.UnscaledTicks;
+
+    /// <summary>Fixed steps dropped so far by frames that fell more than the maximum number of steps behind.</summary>
+    public static long DroppedFixedSteps => State.DroppedFixedSteps;
 
     /// <summary>Whether a fixed step is running.</summary>
     public static bool InFixedStep => State.InFixedStep;

@@ -32,6 +32,9 @@ public class CatchFish : Component, IRoundScore
 
     public bool ready = true;
 
+    // The rest counted in engine ticks, so that a second of frames ends on the frame the exact sum says.
+    private long restTicks;
+
     // Score texts made once per goal, so a catch does not build a string; remade when maxScore changes.
     private string[] scoreTexts = [];
     private int textsMaxScore = -1;
@@ -59,6 +62,7 @@ public class CatchFish : Component, IRoundScore
 
     protected override void Start()
     {
+        restTicks = Ticks.FromSeconds(maxTime);
         timer = maxTime;
         score = 0;
         MakeScoreTexts();
@@ -66,13 +70,14 @@ public class CatchFish : Component, IRoundScore
 
     protected override void Update()
     {
-        if (timer >= maxTime)
+        if (restTicks >= Ticks.FromSeconds(maxTime))
         {
             ready = true;
         }
         else
         {
-            timer += Time.DeltaTime;
+            restTicks += Time.DeltaTicks;
+            timer = (float)Ticks.ToSeconds(restTicks);
             ready = false;
         }
     }
@@ -80,6 +85,7 @@ public class CatchFish : Component, IRoundScore
     private void WinCatch()
     {
         EngineLog.Log("Win!");
+        restTicks = 0;
         timer = 0f;
         score += 1;
         progressComparerer += ThresholdStep;

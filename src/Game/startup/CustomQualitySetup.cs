@@ -15,7 +15,7 @@ public class CustomQualitySetup : Component
     /// <summary>The selector runs under the start-up host.</summary>
     public static bool customCodeEnable;
 
-    /// <summary>A selector has already started in this process.</summary>
+    /// <summary>A selector has already started in this run.</summary>
     public static bool used;
 
     /// <summary>Leave the texture detail alone.</summary>

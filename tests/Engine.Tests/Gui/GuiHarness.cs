@@ -19,8 +19,6 @@ internal sealed class GuiHarness : IDisposable
         Run = new TestRun();
         Wheel = new WheelInput(Run.Input);
         Runtime.InputSource = Wheel;
-        GuiSystem.Reset();
-        GuiSystem.Install();
         Screen.SetSize(width, height);
         Probe = new SceneObject("gui").AddComponent<GuiProbe>();
     }
@@ -75,7 +73,6 @@ internal sealed class GuiHarness : IDisposable
 
     public void Dispose()
     {
-        GuiSystem.Reset();
         Run.Dispose();
     }
 

@@ -33,6 +33,77 @@ public class GuiWidgetTests
         Assert.Equal(new[] { false, false, false, pressed, false }, results);
     }
 
+    // The optional label appears between the press and the release; in its own id level it does not shift "OK".
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Button_PressSurvivesAControlShownOnlySometimesBeforeIt_WhenThatControlHasItsOwnId(bool numbered)
+    {
+        using var gui = new GuiHarness();
+        bool showHint = false;
+        int presses = 0;
+        gui.Draw = () =>
+        {
+            if (showHint)
+            {
+                if (numbered)
+                {
+                    GUI.PushId(7);
+                }
+                else
+                {
+                    GUI.PushId("hint");
+                }
+
+                GUI.Button(new Rect(0, 0, 50, 20), "Hint");
+                GUI.PushId("nested");
+                GUI.Label(new Rect(0, 20, 50, 20), "More");
+                GUI.PopId();
+                GUI.PopId();
+            }
+
+            presses += GUI.Button(ButtonRect, "OK") ? 1 : 0;
+        };
+        gui.Frames();
+
+        gui.Input.HoldPointer(ButtonRect.Center);
+        gui.Frames();
+        showHint = true;
+        gui.Input.ReleasePointer();
+        gui.Frames();
+
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void PopId_WithoutPush_Throws_AndAPushLeftOpenEndsWithItsPass()
+    {
+        using var gui = new GuiHarness();
+        int pass = 0;
+        Exception? error = null;
+        int presses = 0;
+        gui.Draw = () =>
+        {
+            if (++pass == 1)
+            {
+                GUI.PushId("left open");
+                return;
+            }
+
+            if (pass == 2)
+            {
+                error = Record.Exception(GUI.PopId);
+            }
+
+            presses += GUI.Button(ButtonRect, "OK") ? 1 : 0;
+        };
+        gui.Frames(2);
+        Assert.IsType<InvalidOperationException>(error);
+
+        gui.Click("OK");
+        Assert.Equal(1, presses);
+    }
+
     [Fact]
     public void Button_Tap_IsRecordedAsPressedInTheReleasePass()
     {

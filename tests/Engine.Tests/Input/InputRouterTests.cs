@@ -79,8 +79,6 @@ public sealed class InputRouterTests
     {
         using var run = new TestRun();
         Screen.SetSize(1280, 720);
-        GuiSystem.Reset();
-        GuiSystem.Install();
         Watcher scene = new SceneObject("Scene").AddComponent<Watcher>();
         UIRoot root = UIFactory.Root("UI Root", 720);
         int clicks = 0;
@@ -110,7 +108,6 @@ public sealed class InputRouterTests
         Assert.Equal(1, gui.Presses);
         Assert.Equal(1, clicks);
         Assert.Equal(1, scene.PointerDowns);
-        GuiSystem.Reset();
     }
 
     private sealed class TestSurface : IInputSurface

@@ -12,7 +12,7 @@ public sealed class JavaClassTests : IDisposable
 
     public JavaClassTests()
     {
-        JavaVm.Reset();
+        Runtime.Reset();
         _fake = FakeEventClass.Register();
         _events = new JavaClass(FakeEventClass.Name);
     }
@@ -20,7 +20,7 @@ public sealed class JavaClassTests : IDisposable
     public void Dispose()
     {
         _events.Dispose();
-        JavaVm.Reset();
+        Runtime.Reset();
     }
 
     [Fact]
@@ -212,7 +212,7 @@ public sealed class JavaClassTests : IDisposable
         Assert.Equal(42, _events.CallStatic<int>("getCurrentInterstitialDelay"));
 
         JavaVm.RegisterClass(new FakeEventClass().Definition);
-        JavaVm.Reset();
+        Runtime.Reset();
         Assert.False(JavaVm.IsClassRegistered(FakeEventClass.Name));
         Assert.True(JavaVm.IsClassRegistered("java.lang.String"));
         Assert.True(JavaVm.IsClassRegistered("java.util.HashMap"));

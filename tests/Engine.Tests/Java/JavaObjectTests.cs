@@ -11,9 +11,9 @@ public sealed class JavaObjectTests : IDisposable
 {
     private const string PutSignature = "(Ljava/lang/Object;Ljava/lang/Object;)Ljava/lang/Object;";
 
-    public JavaObjectTests() => JavaVm.Reset();
+    public JavaObjectTests() => Runtime.Reset();
 
-    public void Dispose() => JavaVm.Reset();
+    public void Dispose() => Runtime.Reset();
 
     [Fact]
     public void HashMap_PutGetSize_KeepsInsertionOrderAndReplacesInPlace()
@@ -98,7 +98,7 @@ public sealed class JavaObjectTests : IDisposable
     public void Reset_ZeroesCount_LaterReleaseOfOldHandleDoesNotGoNegative()
     {
         var stale = new JavaObject("java.util.HashMap");
-        JavaVm.Reset();
+        Runtime.Reset();
         Assert.Equal(0, JavaVm.LiveObjectCount);
 
         using var fresh = new JavaObject("java.util.HashMap");

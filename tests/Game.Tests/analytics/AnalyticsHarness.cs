@@ -14,7 +14,6 @@ internal sealed class AnalyticsHarness : IDisposable
 {
     public AnalyticsHarness(BuildList? build = null, int firstScene = -1)
     {
-        ResetStatics();
         Run = new TestRun(build, firstScene);
         NativeBridge.UseBridge(Bridge);
     }
@@ -48,16 +47,6 @@ internal sealed class AnalyticsHarness : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        ResetStatics();
     }
 
-    private static void ResetStatics()
-    {
-        EventManager.ResetForTests();
-        NativeBridge.ResetForTests();
-        AndroidBridge.ResetForTests();
-        NativeInfo.ResetForTests();
-        VornParseJsonConfig.ResetForTests();
-        JavaVm.Reset();
-    }
 }

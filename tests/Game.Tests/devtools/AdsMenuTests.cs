@@ -19,7 +19,6 @@ public sealed class AdsMenuTests : IDisposable
 
     public AdsMenuTests()
     {
-        ResetStatics();
         _gui = new DevToolsRun(1920, 1080);
         _java = FakeEventJavaClass.Register();
         // A plug-in that knows its banner's size, so the facade asks once.
@@ -35,7 +34,6 @@ public sealed class AdsMenuTests : IDisposable
     public void Dispose()
     {
         _gui.Dispose();
-        ResetStatics();
     }
 
     public static TheoryData<string[], string[]> JavaCalls => new()
@@ -137,10 +135,4 @@ public sealed class AdsMenuTests : IDisposable
         _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty,
     };
 
-    private static void ResetStatics()
-    {
-        Hub.ResetForTests();
-        NativeBridge.Reset();
-        JavaVm.Reset();
-    }
 }

@@ -20,7 +20,6 @@ public sealed class AnalyticsMenuTests : IDisposable
 
     public AnalyticsMenuTests()
     {
-        ResetStatics();
         _gui = new DevToolsRun(1920, 1080);
         NativeBridge.UseBridge(_bridge);
         _manager = new SceneObject("Statrix").AddComponent<EventManager>();
@@ -34,7 +33,6 @@ public sealed class AnalyticsMenuTests : IDisposable
     public void Dispose()
     {
         _gui.Dispose();
-        ResetStatics();
     }
 
     public static TheoryData<string[], string> Operations => new()
@@ -136,13 +134,4 @@ public sealed class AnalyticsMenuTests : IDisposable
         Assert.Equal(count, _bridge.Calls.Count);
     }
 
-    private static void ResetStatics()
-    {
-        EventManager.ResetForTests();
-        NativeBridge.ResetForTests();
-        AndroidBridge.ResetForTests();
-        NativeInfo.ResetForTests();
-        VornParseJsonConfig.ResetForTests();
-        JavaVm.Reset();
-    }
 }

@@ -17,10 +17,7 @@ internal sealed class DevToolsRun : IDisposable
 {
     public DevToolsRun(int width, int height)
     {
-        VornLoggerConsole.ResetForTests();
         Run = new TestRun();
-        GuiSystem.Reset();
-        GuiSystem.Install();
         Screen.SetSize(width, height);
     }
 
@@ -65,8 +62,6 @@ internal sealed class DevToolsRun : IDisposable
 
     public void Dispose()
     {
-        GuiSystem.Reset();
         Run.Dispose();
-        VornLoggerConsole.ResetForTests();
     }
 }

@@ -23,7 +23,6 @@ public sealed class StartupDebugMenuTests : IDisposable
 
     public StartupDebugMenuTests()
     {
-        ResetStatics();
         _gui = new DevToolsRun(1920, 1080);
 
         // No plug-in markers: each test places the plug-ins it wants.
@@ -35,7 +34,6 @@ public sealed class StartupDebugMenuTests : IDisposable
     public void Dispose()
     {
         _gui.Dispose();
-        ResetStatics();
     }
 
     [Theory]
@@ -150,20 +148,4 @@ public sealed class StartupDebugMenuTests : IDisposable
         _gui.Frames(2);
     }
 
-    private static void ResetStatics()
-    {
-        CustomResourcesManager.Instance = null;
-        CustomResourcesManager.EndInit.Reset();
-        CustomResourcesManager.isLoadScript = false;
-        CustomResourcesManager.isLoading = false;
-        VornParseJsonConfig.ResetForTests();
-        Hub.ResetForTests();
-        VornEvents.NativeBridge.Reset();
-        EventManager.ResetForTests();
-        NativeBridge.ResetForTests();
-        AndroidBridge.ResetForTests();
-        NativeInfo.ResetForTests();
-        JavaVm.Reset();
-        CustomQualitySetup.CustomQualitySetup.customCodeEnable = false;
-    }
 }

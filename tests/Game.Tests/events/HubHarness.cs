@@ -25,7 +25,6 @@ internal sealed class HubHarness : IDisposable
 
     public HubHarness(double step = 0.02)
     {
-        ResetStatics();
         var build = new BuildList();
         build.Add(new DelegateSceneContent(Menu, _ => new SceneObject("Menu")));
         build.Add(new DelegateSceneContent(Fishing, _ => new SceneObject("Fishing")));
@@ -82,15 +81,6 @@ internal sealed class HubHarness : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        Hub.ResetForTests();
-        NativeBridge.Reset();
-        JavaVm.Reset();
-        VornParseJsonConfig.ResetForTests();
     }
 
     private static string Show(object? value) => value switch

@@ -134,6 +134,25 @@ public sealed class StartSequenceTests : IDisposable
         Assert.Equal(2, _h.Calls("setInterstitialListener"));
     }
 
+    // Half-second checks: a 7.2 s step takes fifteen of them, 7.5 s of frames, at any of these rates.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void StatusTimerOf7Point2Seconds_EndsOnTheFrameOf7Point5Seconds(int fps)
+    {
+        using var h = new HubHarness(step: 1.0 / fps);
+        Hub hub = h.StartHub();
+        int start = Time.FrameCount;
+        int ended = -1;
+        hub.StartRoutine(hub.StatusTimer(7.2f, () => ended = Time.FrameCount));
+
+        h.Run.Frames(8 * fps);
+
+        Assert.Equal(start + (int)(7.5 * fps), ended);
+    }
+
     private Hub StartWatchedHub()
     {
         Hub hub = _h.StartHub();

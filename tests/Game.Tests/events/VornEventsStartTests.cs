@@ -44,7 +44,7 @@ public sealed class VornEventsStartTests : IDisposable
     [Fact]
     public void Start_WithoutThePluginsJavaClass_LogsEachFailedRegistration_AndStillEnds()
     {
-        JavaVm.Reset();
+        JavaVm.UnregisterClass(Bridge.FakeEventJavaClass.Name);
         _h.StartHub();
 
         Assert.True(Hub.isInit);

@@ -5,21 +5,9 @@ using Engine;
 
 namespace Game.Tests.Frontend;
 
-/// <summary>Resets the front end's process-wide state, and gives tests string tables and audio folders of their own.</summary>
+/// <summary>Gives tests string tables and audio folders of their own.</summary>
 internal static class FrontendState
 {
-    public static void Reset()
-    {
-        UserSettings.Reset();
-        SoundPlayer.sounds = null;
-        SoundPlayer.Instance = null;
-        NMenu.Instance = null;
-        NGameMenu.Instance = null;
-        MusicPlayer.Instance = null;
-        UnitRandom.Override = null;
-        AudioClips.ClearCache();
-    }
-
     /// <summary>Reads the app settings and the string table again from the current resources.</summary>
     public static void ReloadTexts()
     {

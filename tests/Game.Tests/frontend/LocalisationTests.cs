@@ -29,7 +29,6 @@ public sealed class LocalisationTests : IDisposable
 
     public LocalisationTests()
     {
-        FrontendState.Reset();
 
         // Only the texts a test adds: the shipped resources stay out of the way.
         Resources.Use(new ResourceStore(null));
@@ -38,7 +37,6 @@ public sealed class LocalisationTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        FrontendState.Reset();
         FrontendState.ReloadTexts();
     }
 

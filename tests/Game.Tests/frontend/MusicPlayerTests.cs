@@ -18,7 +18,6 @@ public sealed class MusicPlayerTests : IDisposable
 
     public MusicPlayerTests()
     {
-        FrontendState.Reset();
         _folder = FrontendState.UseAudioFolder("Music/Menu/m1", "Music/Menu/m2", "Music/Game/g1", "Music/all1");
         UnitRandom.Override = () => 0f;
     }
@@ -26,7 +25,6 @@ public sealed class MusicPlayerTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        FrontendState.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 

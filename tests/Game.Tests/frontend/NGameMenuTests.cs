@@ -11,7 +11,6 @@ public sealed class NGameMenuTests : IDisposable
 
     public NGameMenuTests()
     {
-        FrontendState.Reset();
         FrontendState.ReloadTexts();
         SceneManager.LoadScene(1);
         _run.Frames(2);
@@ -20,7 +19,6 @@ public sealed class NGameMenuTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        FrontendState.Reset();
     }
 
     private static NGameMenu Menu => NGameMenu.Instance!;

@@ -15,14 +15,12 @@ public sealed class NMenuTests : IDisposable
 
     public NMenuTests()
     {
-        FrontendState.Reset();
         FrontendState.ReloadTexts();
     }
 
     public void Dispose()
     {
         _run.Dispose();
-        FrontendState.Reset();
     }
 
     private NMenu Menu => NMenu.Instance!;

@@ -11,12 +11,9 @@ public sealed class UserSettingsAndSoundTests : IDisposable
     private readonly TestRun _run = new();
     private string? _folder;
 
-    public UserSettingsAndSoundTests() => FrontendState.Reset();
-
     public void Dispose()
     {
         _run.Dispose();
-        FrontendState.Reset();
         if (_folder is not null)
         {
             Directory.Delete(_folder, recursive: true);

@@ -105,4 +105,40 @@ public sealed class CatchFishTests : IDisposable
         Assert.Equal(timer, Game.timer);
         Assert.False(Game.ready);
     }
+
+    // The button rests for the frames that sum to exactly one second, and is ready on the next one.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void RestAfterACatch_EndsOnTheFrameOneSecondOfFramesSays(int fps)
+    {
+        using var run = new Engine.Tests.Support.TestRun(step: 1.0 / fps);
+        var placed = new SceneObject("game");
+        var bar = placed.AddComponent<RandomRange>();
+        var game = placed.AddComponent<CatchFish>();
+        game.randomRange = bar;
+        run.Frames(2);
+        bar.r = 0f;
+        bar.progress = 0.9f;
+
+        game.Click();
+        Assert.Equal(1, game.score);
+        int resting = 0;
+        for (int i = 0; i < 2 * fps; i++)
+        {
+            run.Frames(1);
+            if (game.ready)
+            {
+                break;
+            }
+
+            resting++;
+        }
+
+        Assert.Equal(fps, resting);
+        Assert.True(game.ready);
+        Assert.Equal(1f, game.timer);
+    }
 }

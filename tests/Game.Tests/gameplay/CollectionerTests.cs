@@ -14,7 +14,6 @@ public sealed class CollectionerTests : IDisposable
 
     public CollectionerTests()
     {
-        FrontendState.Reset();
         _menu = MenuScenes.TinyGameMenu();
         _menu.winTimeScale = 1f;
     }
@@ -22,7 +21,6 @@ public sealed class CollectionerTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        FrontendState.Reset();
     }
 
     [Fact]

@@ -18,7 +18,6 @@ public sealed class ControllerTests : IDisposable
 
     public ControllerTests()
     {
-        FrontendState.Reset();
         Screen.SetSize(1280, 720);
         _menu = MenuScenes.TinyGameMenu();
         _menu.winTimeScale = 1f;
@@ -36,7 +35,6 @@ public sealed class ControllerTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        FrontendState.Reset();
     }
 
     [Fact]

@@ -12,7 +12,6 @@ internal sealed class FishingGame : System.IDisposable
 {
     public FishingGame()
     {
-        FrontendState.Reset();
         var build = new BuildList();
         build.Add(new DelegateSceneContent("Menu", _ => { }));
         build.Add(new DelegateSceneContent("Fishing", _ =>
@@ -49,6 +48,5 @@ internal sealed class FishingGame : System.IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        FrontendState.Reset();
     }
 }

@@ -12,12 +12,9 @@ public sealed class GameScenesTests : IDisposable
 {
     private TestRun? _run;
 
-    public GameScenesTests() => FrontendState.Reset();
-
     public void Dispose()
     {
         _run?.Dispose();
-        FrontendState.Reset();
     }
 
     public static TheoryData<string> SceneNames => new() { "fishing", SceneKeyboardVariant.SceneName, SceneCollectAll.SceneName };

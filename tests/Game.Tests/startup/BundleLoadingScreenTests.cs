@@ -16,7 +16,6 @@ public sealed class BundleLoadingScreenTests : IDisposable
 
     public BundleLoadingScreenTests()
     {
-        Loader.ResetStatics();
         var build = new BuildList();
         build.Add(new DelegateSceneContent("Start", _ => new SceneObject("Screen").AddComponent<BundleLoadingScreen>()));
         _run = new TestRun(build, firstScene: 0);
@@ -25,7 +24,6 @@ public sealed class BundleLoadingScreenTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        Loader.ResetStatics();
     }
 
     [Fact]
@@ -84,7 +82,6 @@ public sealed class BundleLoadingScreenTests : IDisposable
     [Fact]
     public void LoaderEndingWithoutAScene_PutsTheMainMenuInItsPlace()
     {
-        FrontendState.Reset();
         Loader loader = new SceneObject("Loader").AddComponent<Loader>();
         _run.Frames(2);
         Assert.False(NMenu.Instance is { IsAlive: true });
@@ -94,27 +91,16 @@ public sealed class BundleLoadingScreenTests : IDisposable
 
         Assert.True(NMenu.Instance is { IsAlive: true });
         Assert.Null(Runtime.FindComponent<BundleLoadingScreen>());
-        FrontendState.Reset();
     }
 
     [Fact]
     public void BundleBuild_StartsOnTheLoadingScreen_WithNoMainMenu()
     {
-        FrontendState.Reset();
-        BundleBuild.SceneName = "SceneFishing";
-        try
-        {
-            var build = new BuildList();
-            build.Add(new SceneCustomCode());
-            using var run = new TestRun(build, firstScene: 0);
-            Assert.NotNull(Runtime.FindComponent<BundleLoadingScreen>());
-            Assert.Null(Runtime.FindComponent<NMenu>());
-        }
-        finally
-        {
-            BundleBuild.SceneName = string.Empty;
-            FrontendState.Reset();
-        }
+        var build = new BuildList();
+        build.Add(new SceneCustomCode());
+        using var run = new TestRun(build, firstScene: 0, beforeFirstScene: () => BundleBuild.SceneName = "SceneFishing");
+        Assert.NotNull(Runtime.FindComponent<BundleLoadingScreen>());
+        Assert.Null(Runtime.FindComponent<NMenu>());
     }
 
     private sealed class KeyWatcher : Component

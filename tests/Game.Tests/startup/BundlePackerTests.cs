@@ -71,8 +71,6 @@ public sealed class BundlePackerTests : IDisposable
     [Fact]
     public void ShippedBundleBuild_OpensTheFishingSceneFromItsPackageThroughTheHost()
     {
-        CustomCode.CustomResourcesManagerAssetBundles.ResetStatics();
-        BundleBuild.SceneName = SceneFishing.SceneName;
         var build = new BuildList();
         build.Add(new DelegateSceneContent(SceneCustomCode.SceneName, _ =>
         {
@@ -85,33 +83,26 @@ public sealed class BundlePackerTests : IDisposable
             BundleBuild.ConfigureHost(host);
         }));
         build.Add(new SceneFishing());
-        try
+        using var run = new TestRun(build);
+        StreamingAssets.Override(Path.Combine(StreamingAssets.DefaultPath, "BundleBuild"));
+        Runtime.Boot(new RuntimeOptions
         {
-            using var run = new TestRun(build);
-            StreamingAssets.Override(Path.Combine(StreamingAssets.DefaultPath, "BundleBuild"));
-            Runtime.Boot(new RuntimeOptions { Clock = run.Clock, BuildList = build, FirstScene = 0, InputSource = run.Input });
-            for (int i = 0; i < 500 && SceneManager.ActiveScene.Name != SceneFishing.SceneName; i++)
-            {
-                run.Frames(1);
-                System.Threading.Thread.Sleep(2);
-            }
+            Clock = run.Clock,
+            BuildList = build,
+            FirstScene = 0,
+            InputSource = run.Input,
+            BeforeFirstScene = () => BundleBuild.SceneName = SceneFishing.SceneName,
+        });
+        for (int i = 0; i < 500 && SceneManager.ActiveScene.Name != SceneFishing.SceneName; i++)
+        {
+            run.Frames(1);
+            System.Threading.Thread.Sleep(2);
+        }
 
-            run.Frames(2);
-            Assert.Equal(SceneFishing.SceneName, SceneManager.ActiveScene.Name);
-            Assert.IsType<BundleSceneContent>(SceneManager.BuildList[1]);
-            Assert.NotNull(Runtime.FindComponent<CatchFish>());
-            Assert.NotNull(Runtime.FindComponent<FishingGameBuilder>());
-        }
-        finally
-        {
-            BundleBuild.SceneName = string.Empty;
-            CustomCode.CustomResourcesManagerAssetBundles.ResetStatics();
-            CustomCode.CustomResourcesManager.Instance = null;
-            CustomCode.CustomResourcesManager.EndInit.Reset();
-            CustomCode.CustomResourcesManager.isLoadScript = false;
-            CustomCode.CustomResourcesManager.isLoading = false;
-            VornConfigsParser.VornParseJsonConfig.ResetForTests();
-            VornLogging.VornLoggerConsole.customCodeIsInit = false;
-        }
+        run.Frames(2);
+        Assert.Equal(SceneFishing.SceneName, SceneManager.ActiveScene.Name);
+        Assert.IsType<BundleSceneContent>(SceneManager.BuildList[1]);
+        Assert.NotNull(Runtime.FindComponent<CatchFish>());
+        Assert.NotNull(Runtime.FindComponent<FishingGameBuilder>());
     }
 }

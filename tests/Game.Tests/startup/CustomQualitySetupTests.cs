@@ -13,15 +13,11 @@ public sealed class CustomQualitySetupTests : IDisposable
 
     public CustomQualitySetupTests()
     {
-        Quality.used = false;
-        VornConfigsParser.VornParseJsonConfig.ResetForTests();
     }
 
     public void Dispose()
     {
         _run.Dispose();
-        Quality.used = false;
-        VornConfigsParser.VornParseJsonConfig.ResetForTests();
     }
 
     [Theory]

@@ -31,7 +31,6 @@ public sealed class CustomResourcesManagerAssetBundlesTests : IDisposable
 
     public CustomResourcesManagerAssetBundlesTests()
     {
-        Loader.ResetStatics();
         BundleCache.UseRoot(Path.Combine(_folder, "cache"));
         Application.Platform = RuntimePlatform.LinuxPlayer;
         Application.IsEditor = false;
@@ -40,7 +39,6 @@ public sealed class CustomResourcesManagerAssetBundlesTests : IDisposable
     public void Dispose()
     {
         _run?.Dispose();
-        Loader.ResetStatics();
         BundleCache.UseRoot(null);
         BundleComponentRegistry.Current = BundleComponentRegistry.WithEngineTypes();
         Application.Platform = RuntimePlatform.LinuxPlayer;

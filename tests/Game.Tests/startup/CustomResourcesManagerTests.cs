@@ -22,13 +22,11 @@ public sealed class CustomResourcesManagerTests : IDisposable
     public CustomResourcesManagerTests()
     {
         Directory.CreateDirectory(_folder);
-        ResetStatics();
     }
 
     public void Dispose()
     {
         _run?.Dispose();
-        ResetStatics();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -155,12 +153,12 @@ public sealed class CustomResourcesManagerTests : IDisposable
         int early = 0;
         int nested = 0;
         int late = 0;
-        CustomResourcesManager.isInitPlugin(() =>
+        // Subscribed in the new run, before the host starts up.
+        Boot(configure: _ => CustomResourcesManager.isInitPlugin(() =>
         {
             early++;
             CustomResourcesManager.isInitPlugin(() => nested++);
-        });
-        Boot();
+        }));
         _run!.Frames(3);
         CustomResourcesManager.isInitPlugin(() => late++);
         _run.Frames(2);
@@ -238,32 +236,4 @@ public sealed class CustomResourcesManagerTests : IDisposable
         return host!;
     }
 
-    private static void ResetStatics()
-    {
-        CustomResourcesManager.Instance = null;
-        CustomResourcesManager.EndInit.Reset();
-        CustomResourcesManager.isLoadScript = false;
-        CustomResourcesManager.isLoading = false;
-        VornParseJsonConfig.ResetForTests();
-        VornLoggerConsole.customCodeEnable = false;
-        VornLoggerConsole.customCodeIsInit = false;
-        VornLoggerConsole.ccEnableConsole = false;
-        VornLoggerConsole.logs = null;
-        VornLoggerConsole.collapsedLogs = null;
-        Hub.customCodeEnable = false;
-        Hub.ccDebugMode = false;
-        Hub.ccAutoInterstitial = false;
-        Hub.ccAutoInterstitialScenes = null;
-        Hub.ccCrossAd = false;
-        Hub.ccStartScreenOpacity = 0.95f;
-        Statrix.EventManager.customCodeEnable = false;
-        Statrix.EventManager.ccDebugMode = false;
-        Quality.customCodeEnable = false;
-        Quality.used = false;
-        Hub.ResetForTests();
-        VornEvents.NativeBridge.Reset();
-        Statrix.NativeBridge.ResetForTests();
-        Statrix.EventManager.ResetForTests();
-        Engine.Java.JavaVm.Reset();
-    }
 }

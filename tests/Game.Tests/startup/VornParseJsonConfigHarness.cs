@@ -36,7 +36,6 @@ internal sealed class VornParseJsonConfigHarness : IDisposable
 
     public VornParseJsonConfigHarness()
     {
-        VornParseJsonConfig.ResetForTests();
         Run = new TestRun();
         Folder = Path.Combine(Path.GetTempPath(), "vorn-config-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -115,7 +114,6 @@ internal sealed class VornParseJsonConfigHarness : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        VornParseJsonConfig.ResetForTests();
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -98,7 +98,6 @@ public sealed class AndroidBridgeTests : IDisposable
 
     public AndroidBridgeTests()
     {
-        JavaVm.Reset();
         NativeBridge.SetBridge(_bridge);
     }
 
@@ -149,8 +148,6 @@ public sealed class AndroidBridgeTests : IDisposable
 
     public void Dispose()
     {
-        NativeBridge.Reset();
-        JavaVm.Reset();
         _run.Dispose();
     }
 

@@ -152,8 +152,6 @@ public sealed class LogOnlyBridgeTests : IDisposable
     public void Dispose()
     {
         Hub.Instance = null;
-        VornConfigsParser.VornParseJsonConfig.ResetForTests();
-        NativeBridge.Reset();
         _run.Dispose();
     }
 

@@ -13,14 +13,10 @@ public sealed class NativeBridgeTests : IDisposable
 
     public NativeBridgeTests()
     {
-        JavaVm.Reset();
-        NativeBridge.Reset();
     }
 
     public void Dispose()
     {
-        NativeBridge.Reset();
-        JavaVm.Reset();
         _run.Dispose();
     }
 
