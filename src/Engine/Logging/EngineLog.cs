@@ -140,13 +140,17 @@ public static class EngineLog
             {
                 try
                 {
-                    _file.WriteLine(Prefix(type) + text);
+                    // Prefix and text written apart and flushed once: a line costs no joined string.
+                    _file.Write(Prefix(type));
+                    _file.WriteLine(text);
                     _fileChars += text.Length + 16;
                     if (stackTrace.Length > 0)
                     {
                         _file.WriteLine(stackTrace);
                         _fileChars += stackTrace.Length;
                     }
+
+                    _file.Flush();
 
                     if (_fileChars > MaxFileChars)
                     {
@@ -196,7 +200,7 @@ public static class EngineLog
     private static void OpenLocked(string path)
     {
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _file = new StreamWriter(stream) { AutoFlush = true };
+        _file = new StreamWriter(stream);
         _filePath = path;
         _fileChars = stream.Length;
     }

@@ -27,10 +27,11 @@ public class LakeSurface : Component
 
     public SceneObject? splashTemplate;
 
-    private readonly List<SceneObject> found = new();
-    private readonly List<SceneObject> sinking = new();
-    private readonly List<float> sinkTimes = new();
-    private readonly List<Vector3> sinkScales = new();
+    // Sized up front so the first splashes of a round do not grow them in play.
+    private readonly List<SceneObject> found = new(64);
+    private readonly List<SceneObject> sinking = new(16);
+    private readonly List<float> sinkTimes = new(16);
+    private readonly List<Vector3> sinkScales = new(16);
     private SceneObjectPool? splashes;
 
     /// <summary>Splashes so far.</summary>
