@@ -194,17 +194,17 @@ public sealed class AutoplayBot : IInputSource
     // Built once per game: a line per catch must not allocate, the run may be measured.
     private string ScoreLine(int score, int maxScore)
     {
+        // All of a game's lines at once: made lazily, each catch of a single game would still build its own.
         if (scoreLines.Length != maxScore + 1)
         {
             scoreLines = new string[Math.Max(0, maxScore) + 1];
+            for (int i = 0; i < scoreLines.Length; i++)
+            {
+                scoreLines[i] = "Autoplay: " + i + " of " + maxScore + ".";
+            }
         }
 
-        if (score < 0 || score >= scoreLines.Length)
-        {
-            return "Autoplay: a catch.";
-        }
-
-        return scoreLines[score] ??= "Autoplay: " + score + " of " + maxScore + ".";
+        return score >= 0 && score < scoreLines.Length ? scoreLines[score] : "Autoplay: a catch.";
     }
 
     private bool PlayKeyboardGame(InputState state)
