@@ -135,7 +135,7 @@ public sealed class BundleTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(RejectedPackages))]
+    [MemberData(nameof(RejectedPackages), DisableDiscoveryEnumeration = true)]
     public void RejectedPackageLeavesNothingInTheCache(string reason, byte[] package, uint checksum)
     {
         BundleException error = Assert.Throws<BundleException>(() => BundleCache.Store("http://host/p", 1, checksum, package, BundleComponentRegistry.WithEngineTypes()));

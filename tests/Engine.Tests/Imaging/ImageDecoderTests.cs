@@ -24,7 +24,7 @@ public class ImageDecoderTests
     }
 
     [Theory]
-    [MemberData(nameof(ColorTypesAndFilters))]
+    [MemberData(nameof(ColorTypesAndFilters), DisableDiscoveryEnumeration = true)]
     public void Decode_EightBitImage_GivesItsPixelsAsRgba(int colorType, int filter)
     {
         const int width = 9;
@@ -203,7 +203,7 @@ public class ImageDecoderTests
     }
 
     [Theory]
-    [MemberData(nameof(BadImages))]
+    [MemberData(nameof(BadImages), DisableDiscoveryEnumeration = true)]
     public void Decode_BadImage_ThrowsAndLoadImageLeavesTextureAlone(string fault, byte[] png, Type exception)
     {
         Exception thrown = Assert.Throws(exception, () => ImageDecoder.Decode(png));

@@ -45,7 +45,7 @@ public sealed class HostileBundleTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(RefusedPackages))]
+    [MemberData(nameof(RefusedPackages), DisableDiscoveryEnumeration = true)]
     public void HostilePackage_IsRefusedWithItsReason_AndLeavesNothing(string fault, byte[] package, string reason)
     {
         BundleException error = Assert.Throws<BundleException>(() => BundleCache.Store("http://host/p", 1, 0, package, BundleComponentRegistry.WithEngineTypes()));
@@ -77,7 +77,7 @@ public sealed class HostileBundleTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(BrokenScenes))]
+    [MemberData(nameof(BrokenScenes), DisableDiscoveryEnumeration = true)]
     public void BrokenSceneDescription_FailsWithABundleError(string fault, string scene, string reason)
     {
         AssetBundle bundle = BundleCache.Store("http://host/s", 1, 0, Zip(("manifest.json", Scene), ("s.json", scene)), BundleComponentRegistry.WithEngineTypes());

@@ -174,7 +174,7 @@ public sealed class PreferencesStoreTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(CorruptFiles))]
+    [MemberData(nameof(CorruptFiles), DisableDiscoveryEnumeration = true)]
     public void CorruptFile_IsSetAsideWithOneWarning_AndStoreStartsEmpty(string why, byte[] content)
     {
         File.WriteAllBytes(FilePath, content);
