@@ -102,9 +102,7 @@ internal sealed class UIContext
 
         _inputFrame = Time.FrameCount;
         Walk();
-        InputRouter router = _router;
-        router.Add(_surface);
-        IInputSurface? owner = router.PointerOwner;
+        IInputSurface? owner = _router.PointerOwner;
         SceneObject? within = owner?.InputOwner;
         if (!ReferenceEquals(owner, _surface) && within is null)
         {

@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Engine;
-using Engine.UI;
 
 /// <summary>
 /// Moves its object to where the player points, on a plane facing the camera, within bounds; the arrow keys
@@ -28,7 +27,8 @@ public class PointerAim : Component
 
     protected override void LateUpdate()
     {
-        bool held = Input.GetPointer() && UISystem.PressedButton is null;
+        // A press that began on a button belongs to the UI, so the scene does not see it held.
+        bool held = Input.GetPointer();
         if (held && view is not null && TryPointOnPlane(view, Input.PointerPosition, planeZ, out Vector3 point))
         {
             Place(new Vector2(point.X, point.Y));
