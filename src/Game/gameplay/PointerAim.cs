@@ -27,9 +27,10 @@ public class PointerAim : Component
 
     protected override void LateUpdate()
     {
-        // A press that began on a button belongs to the UI, so the scene does not see it held.
+        // A press that began on a button belongs to the UI, so the scene does not see it. A click shorter than a
+        // frame is never seen held, only pressed: it still places the hook.
         bool held = Input.GetPointer();
-        if (held && view is not null && TryPointOnPlane(view, Input.PointerPosition, planeZ, out Vector3 point))
+        if ((held || Input.GetPointerDown()) && view is not null && TryPointOnPlane(view, Input.PointerPosition, planeZ, out Vector3 point))
         {
             Place(new Vector2(point.X, point.Y));
         }

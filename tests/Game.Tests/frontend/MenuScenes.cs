@@ -55,6 +55,13 @@ internal static class MenuScenes
         return menu;
     }
 
+    /// <summary>The middle of the named, visible widget on the screen.</summary>
+    public static Vector2 Centre(string name)
+    {
+        SceneObject widget = SceneObject.Find(name) ?? throw new KeyNotFoundException("No active object '" + name + "'.");
+        return widget.GetComponent<UIWidget>()!.ScreenRect.Center;
+    }
+
     /// <summary>Taps the middle of the named, visible button and runs the two frames of the press and the click.</summary>
     public static void Tap(TestRun run, string buttonName)
     {
