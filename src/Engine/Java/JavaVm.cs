@@ -68,6 +68,13 @@ public static class JavaVm
 
     /// <summary>The class by its dotted name (a slashed JNI name works too).</summary>
     /// <exception cref="JavaException">java.lang.ClassNotFoundException.</exception>
+    /// <summary>The registered class of that name, if any.</summary>
+    internal static JavaClassDefinition? TryFindClass(string name)
+    {
+        string dotted = name.Replace('/', '.');
+        return RunClasses.TryGet(dotted, out JavaClassDefinition? definition) || ProcessClasses.TryGet(dotted, out definition) ? definition : null;
+    }
+
     internal static JavaClassDefinition FindClass(string name)
     {
         ArgumentNullException.ThrowIfNull(name);

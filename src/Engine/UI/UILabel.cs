@@ -71,6 +71,18 @@ public class UILabel : UIWidget
         list.Text(content, new Rect(x, y, measured.X, measured.Y), face, size, tint, bold);
     }
 
+    /// <summary>Measures the text at the size it is drawn at, so the backend has that font size ready.</summary>
+    /// <param name="rootScale">The root's scale, for a label not laid out yet.</param>
+    internal void PrepareFont(float rootScale)
+    {
+        string content = text ?? string.Empty;
+        float size = fontSize * (Root is null ? rootScale : ScreenScale);
+        if (content.Length > 0 && size > 0f)
+        {
+            TextMetrics.Measure(font ?? Font.Default, size, content);
+        }
+    }
+
     private Vector2 Measure(string content, Font face, float size)
     {
         if (!ReferenceEquals(content, _measuredText) || !ReferenceEquals(face, _measuredFont) || size != _measuredSize)
