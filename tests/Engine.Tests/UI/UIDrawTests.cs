@@ -92,6 +92,36 @@ public class UIDrawTests
     }
 
     [Fact]
+    public void HiddenLabels_AreMeasuredAtTheirScreenSize_OnceWhenTheRootArrives()
+    {
+        using var run = new TestRun();
+        var log = new MeasureLog();
+        TextMetrics.Measurer = log;
+        try
+        {
+            Screen.SetSize(1280, 720);
+            UIRoot root = UIFactory.Root(manualHeight: 1080);
+            UIFactory.Label(root, "Shown", UIAnchors.Box(0.5f, 0.5f, 600, 120), "Play", 60);
+            UISprite card = UIFactory.Sprite(root, "Card", UIAnchors.Fill);
+            UIFactory.Label(card, "Won", UIAnchors.Box(0.5f, 0.5f, 600, 120), "You won!", 90);
+            card.SceneObject.SetActive(false);
+
+            Runtime.Frame();
+            // The window backend makes a font size when it is first measured: the hidden card's is made now.
+            Assert.Contains(("You won!", 60f), log.Seen);
+            Assert.Contains(("Play", 40f), log.Seen);
+            int measured = log.Seen.Count;
+
+            Runtime.Frame();
+            Assert.Equal(measured, log.Seen.Count);
+        }
+        finally
+        {
+            TextMetrics.UseApproximation();
+        }
+    }
+
+    [Fact]
     public void Label_NewTextOrFont_IsMeasuredAgain_AndTheShadowDrawsFirst()
     {
         using var run = new TestRun();
@@ -215,5 +245,16 @@ public class UIDrawTests
         }
 
         return reds;
+    }
+
+    private sealed class MeasureLog : ITextMeasurer
+    {
+        public List<(string Text, float Size)> Seen { get; } = new();
+
+        public System.Numerics.Vector2 Measure(Font? font, float size, string text)
+        {
+            Seen.Add((text, size));
+            return new System.Numerics.Vector2(text.Length * size * 0.5f, size * 1.2f);
+        }
     }
 }
