@@ -42,7 +42,8 @@ public class Controller : Component, IRoundScore
 
     public AudioSource? AmbientSound;
 
-    private readonly List<IGenerateReceiver> receivers = new();
+    // Sized up front, so the round's first catch does not grow it.
+    private readonly List<IGenerateReceiver> receivers = new(4);
     private readonly GUIContent scoreContent = new();
     private readonly GUIContent buttonContent = new();
     private readonly GUIContent noContent = new();
