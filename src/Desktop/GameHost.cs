@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Runtime;
 using Engine;
 using Engine.Java;
 using Engine.Java.Jni;
@@ -21,9 +22,16 @@ public static class GameHost
                 return ExitCodes.DataFolderUnusable;
             }
 
-            BuildList build = Prepare(options);
+            StartJitProfile(options.Headless);
+            BuildList build = GameBuild.CreateBuildList();
             int first = ResolveScene(build, options.Scene);
-            return options.Headless ? RunHeadless(options, build, first) : WindowHost.Run(options, build, first);
+            if (options.Headless)
+            {
+                Prepare(options);
+                return RunHeadless(options, build, first);
+            }
+
+            return WindowHost.Run(options, build, first, () => Prepare(options));
         }
         catch (FormatException e)
         {
@@ -111,7 +119,22 @@ public static class GameHost
         }
     }
 
-    private static BuildList Prepare(DesktopOptions options)
+    /// <summary>
+    /// Start-up compiles a good thousand methods before the first frame. The runtime records which ones in a
+    /// profile in the data folder, and from the next start on compiles them again on a background thread
+    /// ahead of the main thread, mostly while the window opens. A first start (or a new build) has no usable
+    /// profile and compiles as it goes. A natively compiled build has nothing to compile and ignores this.
+    /// </summary>
+    private static void StartJitProfile(bool headless)
+    {
+        ProfileOptimization.SetProfileRoot(DataFolder.Path);
+        ProfileOptimization.StartProfile(headless ? "startup-headless.jitprofile" : "startup.jitprofile");
+    }
+
+    /// <summary>The run's set-up that needs no window: the Java VM's start, preferences, the plug-in stand-in.</summary>
+    /// <remarks>The window host runs it on a worker while the window opens and waits for it before the engine
+    /// starts: it touches only what the engine reads later, on the main thread, after that wait.</remarks>
+    private static void Prepare(DesktopOptions options)
     {
         StartJava(options);
         Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
@@ -133,7 +156,6 @@ public static class GameHost
             global::Plugin.DesktopPlugin.Install(DataFolder.Path, standIn);
         }
 
-        return GameBuild.CreateBuildList();
     }
 
     /// <summary>

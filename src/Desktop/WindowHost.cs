@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading.Tasks;
 using Desktop.Backend;
 using Engine;
 using Raylib_cs;
@@ -15,13 +16,40 @@ public static class WindowHost
     public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
     private const int DefaultScreenshotFrame = 60;
 
-    public static int Run(DesktopOptions options, BuildList build, int firstScene)
+    /// <param name="prepare">The run's set-up that needs no window; it runs on a worker while the window opens.</param>
+    public static int Run(DesktopOptions options, BuildList build, int firstScene, Action prepare)
     {
+        // Opening the window keeps the main thread waiting on the display for a good part of start-up. What
+        // needs no window runs on workers meanwhile: the run's set-up, then the audio device, and the menu's
+        // images. Both are waited for before the engine starts, so components only ever see the main thread.
+        Task<RaylibAudioBackend?> setUp = Task.Run(() =>
+        {
+            prepare();
+            return options.Mute ? null : new RaylibAudioBackend();
+        });
+        Task art = firstScene == 0 ? Task.Run(MainMenuScene.PrepareArt) : Task.CompletedTask;
         Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        RaylibAudioBackend? audio;
+        try
+        {
+            audio = setUp.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
+            throw;
+        }
+
+        WaitFor(art);
         if (!Raylib.IsWindowReady())
         {
+            audio?.Dispose();
             EngineLog.LogError("The window could not be opened (is there a display?). Use --headless to run without one.");
             return ExitCodes.Crash;
         }
@@ -34,7 +62,6 @@ public static class WindowHost
         var fonts = new FontLibrary(LoadFontFile);
         var textures = new TextureCache();
         var scene = new SceneRenderer(textures);
-        RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
         var overlays = new DrawListRenderer(textures, fonts);
         try
         {
@@ -163,6 +190,19 @@ public static class WindowHost
         else
         {
             EngineLog.LogError("Screenshot could not be saved to " + path + ".");
+        }
+    }
+
+    // A failure here only loses the head start: the scene draws what is missing when it is built.
+    private static void WaitFor(Task work)
+    {
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException e)
+        {
+            EngineLog.LogWarning("Preparing the first scene ahead failed: " + e.InnerException?.Message);
         }
     }
 
