@@ -155,7 +155,6 @@ public static class GameHost
 
             global::Plugin.DesktopPlugin.Install(DataFolder.Path, standIn);
         }
-
     }
 
     /// <summary>
