@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.IO;
 using System.Threading.Tasks;
 using Desktop.Backend;
@@ -25,6 +26,7 @@ public static class WindowHost
         Task<RaylibAudioBackend?> setUp = Task.Run(() =>
         {
             prepare();
+            LoadCultureData();
             return options.Mute ? null : new RaylibAudioBackend();
         });
         Task art = firstScene == 0 ? Task.Run(MainMenuScene.PrepareArt) : Task.CompletedTask;
@@ -192,6 +194,10 @@ public static class WindowHost
             EngineLog.LogError("Screenshot could not be saved to " + path + ".");
         }
     }
+
+    // The first culture-aware call loads the globalization library and its data (about 10 ms); the log console
+    // makes one for the first line it keeps, in the first frame. Made here, it overlaps the window's opening.
+    private static void LoadCultureData() => _ = DateTime.TryParse("2000-01-01 00:00:00", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
 
     // A failure here only loses the head start: the scene draws what is missing when it is built.
     private static void WaitFor(Task work)
