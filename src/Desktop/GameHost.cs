@@ -17,21 +17,20 @@ public static class GameHost
         EngineLog.Verbose = options.Verbose;
         try
         {
-            if (!OpenDataFolder(options.DataDir))
+            if (!options.Headless)
+            {
+                // A usage error opens no window; everything else is set up while the window opens.
+                BuildList windowBuild = GameBuild.CreateBuildList();
+                return WindowHost.Run(options, windowBuild, ResolveScene(windowBuild, options.Scene), () => SetUp(options));
+            }
+
+            if (!SetUp(options))
             {
                 return ExitCodes.DataFolderUnusable;
             }
 
-            StartJitProfile(options.Headless);
             BuildList build = GameBuild.CreateBuildList();
-            int first = ResolveScene(build, options.Scene);
-            if (options.Headless)
-            {
-                Prepare(options);
-                return RunHeadless(options, build, first);
-            }
-
-            return WindowHost.Run(options, build, first, () => Prepare(options));
+            return RunHeadless(options, build, ResolveScene(build, options.Scene));
         }
         catch (FormatException e)
         {
@@ -131,9 +130,24 @@ public static class GameHost
         ProfileOptimization.StartProfile(headless ? "startup-headless.jitprofile" : "startup.jitprofile");
     }
 
-    /// <summary>The run's set-up that needs no window: the Java VM's start, preferences, the plug-in stand-in.</summary>
+    /// <summary>
+    /// The run's set-up that needs no window: the data folder and its log, the compile profile, the Java VM's
+    /// start, preferences, the plug-in stand-in. False when no data folder can be used (the reason is logged).
+    /// </summary>
     /// <remarks>The window host runs it on a worker while the window opens and waits for it before the engine
     /// starts: it touches only what the engine reads later, on the main thread, after that wait.</remarks>
+    private static bool SetUp(DesktopOptions options)
+    {
+        if (!OpenDataFolder(options.DataDir))
+        {
+            return false;
+        }
+
+        StartJitProfile(options.Headless);
+        Prepare(options);
+        return true;
+    }
+
     private static void Prepare(DesktopOptions options)
     {
         StartJava(options);

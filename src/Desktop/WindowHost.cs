@@ -17,38 +17,46 @@ public static class WindowHost
     public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
     private const int DefaultScreenshotFrame = 60;
 
-    /// <param name="prepare">The run's set-up that needs no window; it runs on a worker while the window opens.</param>
-    public static int Run(DesktopOptions options, BuildList build, int firstScene, Action prepare)
+    /// <param name="setUp">The run's set-up that needs no window, run on a worker while the window opens; false
+    /// when the run cannot go on because no data folder can be used.</param>
+    public static int Run(DesktopOptions options, BuildList build, int firstScene, Func<bool> setUp)
     {
         // Opening the window keeps the main thread waiting on the display for a good part of start-up. What
         // needs no window runs on workers meanwhile: the run's set-up, then the audio device, and the menu's
         // images. Both are waited for before the engine starts, so components only ever see the main thread.
-        Task<RaylibAudioBackend?> setUp = Task.Run(() =>
+        Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
         {
-            prepare();
+            if (!setUp())
+            {
+                return (false, null);
+            }
+
             LoadCultureData();
-            return options.Mute ? null : new RaylibAudioBackend();
+            return (true, options.Mute ? null : new RaylibAudioBackend());
         });
         Task art = firstScene == 0 ? Task.Run(MainMenuScene.PrepareArt) : Task.CompletedTask;
         Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        bool ready;
         RaylibAudioBackend? audio;
         try
         {
-            audio = setUp.GetAwaiter().GetResult();
+            (ready, audio) = setUpWork.GetAwaiter().GetResult();
         }
         catch
         {
-            if (Raylib.IsWindowReady())
-            {
-                Raylib.CloseWindow();
-            }
-
+            CloseWindowIfOpen();
             throw;
         }
 
         WaitFor(art);
+        if (!ready)
+        {
+            CloseWindowIfOpen();
+            return ExitCodes.DataFolderUnusable;
+        }
+
         if (!Raylib.IsWindowReady())
         {
             audio?.Dispose();
@@ -192,6 +200,14 @@ public static class WindowHost
         else
         {
             EngineLog.LogError("Screenshot could not be saved to " + path + ".");
+        }
+    }
+
+    private static void CloseWindowIfOpen()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
         }
     }
 
