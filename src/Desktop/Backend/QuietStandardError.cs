@@ -8,7 +8,9 @@ namespace Desktop.Backend;
 /// their own diagnostics there (the sound libraries, while the audio device is probed). Our own log lines
 /// written meanwhile still reach the log file.
 /// </summary>
-/// <remarks>POSIX only; elsewhere, and when a step fails, it leaves standard error as it is. Main thread.</remarks>
+/// <remarks>POSIX only; elsewhere, and when a step fails, it leaves standard error as it is. One at a time: it
+/// redirects the whole process, so what other threads print meanwhile (the window library while the window opens
+/// beside the audio probe) misses the terminal too.</remarks>
 internal sealed class QuietStandardError : IDisposable
 {
     private const int StandardErrorFd = 2;
