@@ -21,6 +21,12 @@ public static class WindowHost
     /// when the run cannot go on because no data folder can be used.</param>
     public static int Run(DesktopOptions options, BuildList build, int firstScene, Func<bool> setUp)
     {
+        if (!DisplayProbe.CanOpen(out string noDisplay))
+        {
+            EngineLog.LogError("The window could not be opened (" + noDisplay + "). Use --headless to run without one.");
+            return ExitCodes.Crash;
+        }
+
         // Opening the window keeps the main thread waiting on the display for a good part of start-up. What
         // needs no window runs on workers meanwhile: the run's set-up, then the audio device, and the menu's
         // images. Both are waited for before the engine starts, so components only ever see the main thread.
