@@ -22,7 +22,7 @@ internal sealed class UIContext
     private int _coverFrame = -1;
     private int _stamp;
     private int _order;
-    private bool _fontsPending;
+    private int _drawsUntilFonts;
 
     public UIContext(ScreenLayerList layers, InputRouter router)
     {
@@ -68,7 +68,7 @@ internal sealed class UIContext
         if (!_roots.Contains(root))
         {
             _roots.Add(root);
-            _fontsPending = true;
+            _drawsUntilFonts = 2;
         }
     }
 
@@ -154,7 +154,7 @@ internal sealed class UIContext
 
         _drawFrame = Time.FrameCount;
         Walk();
-        if (_fontsPending)
+        if (_drawsUntilFonts > 0 && --_drawsUntilFonts == 0)
         {
             PrepareFonts();
         }
@@ -174,13 +174,13 @@ internal sealed class UIContext
     }
 
     /// <summary>
-    /// Measures every label of the roots, hidden ones too, at the size it draws at, once after a root is added
-    /// (a scene's load): the window backend rasterises a font size on its first use, and a screen that shows
-    /// only at a round's end would otherwise do that then.
+    /// Readies the fonts of every label of the roots, hidden ones too, at the size each draws at, once, at the
+    /// second drawing after a root is added (a scene's load; the first frame's own drawing goes first): the window
+    /// backend rasterises a font size on its first use, and a screen that shows only at a round's end would
+    /// otherwise do that then.
     /// </summary>
     private void PrepareFonts()
     {
-        _fontsPending = false;
         for (int i = 0; i < _roots.Count; i++)
         {
             UIRoot root = _roots[i];

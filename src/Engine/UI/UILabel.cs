@@ -71,17 +71,10 @@ public class UILabel : UIWidget
         list.Text(content, new Rect(x, y, measured.X, measured.Y), face, size, tint, bold);
     }
 
-    /// <summary>Measures the text at the size it is drawn at, so the backend has that font size ready.</summary>
+    /// <summary>Has the backend ready the font at the size the text is drawn at.</summary>
     /// <param name="rootScale">The root's scale, for a label not laid out yet.</param>
-    internal void PrepareFont(float rootScale)
-    {
-        string content = text ?? string.Empty;
-        float size = fontSize * (Root is null ? rootScale : ScreenScale);
-        if (content.Length > 0 && size > 0f)
-        {
-            TextMetrics.Measure(font ?? Font.Default, size, content);
-        }
-    }
+    internal void PrepareFont(float rootScale) =>
+        TextMetrics.Prepare(font ?? Font.Default, fontSize * (Root is null ? rootScale : ScreenScale), text ?? string.Empty);
 
     private Vector2 Measure(string content, Font face, float size)
     {

@@ -92,7 +92,7 @@ public class UIDrawTests
     }
 
     [Fact]
-    public void HiddenLabels_AreMeasuredAtTheirScreenSize_OnceWhenTheRootArrives()
+    public void HiddenLabels_HaveTheirFontsReadiedAtTheirScreenSize_OnceAfterTheRootArrives()
     {
         using var run = new TestRun();
         var log = new MeasureLog();
@@ -107,13 +107,14 @@ public class UIDrawTests
             card.SceneObject.SetActive(false);
 
             Runtime.Frame();
-            // The window backend makes a font size when it is first measured: the hidden card's is made now.
-            Assert.Contains(("You won!", 60f), log.Seen);
-            Assert.Contains(("Play", 40f), log.Seen);
-            int measured = log.Seen.Count;
+            Assert.Empty(log.Prepared);
+
+            // The frame after the root came, every label's font is readied at its screen size, the hidden card's too.
+            Runtime.Frame();
+            Assert.Equal(new[] { ("Play", 40f), ("You won!", 60f) }, log.Prepared);
 
             Runtime.Frame();
-            Assert.Equal(measured, log.Seen.Count);
+            Assert.Equal(2, log.Prepared.Count);
         }
         finally
         {
@@ -249,12 +250,10 @@ public class UIDrawTests
 
     private sealed class MeasureLog : ITextMeasurer
     {
-        public List<(string Text, float Size)> Seen { get; } = new();
+        public List<(string Text, float Size)> Prepared { get; } = new();
 
-        public System.Numerics.Vector2 Measure(Font? font, float size, string text)
-        {
-            Seen.Add((text, size));
-            return new System.Numerics.Vector2(text.Length * size * 0.5f, size * 1.2f);
-        }
+        public System.Numerics.Vector2 Measure(Font? font, float size, string text) => new(text.Length * size * 0.5f, size * 1.2f);
+
+        public void Prepare(Font? font, float size, string text) => Prepared.Add((text, size));
     }
 }
