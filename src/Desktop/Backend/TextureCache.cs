@@ -8,7 +8,8 @@ namespace Desktop.Backend;
 
 /// <summary>
 /// Uploads engine textures to the GPU on first use and again when their pixels or the master texture
-/// limit change; each limit step halves the uploaded resolution.
+/// limit change; each limit step halves the uploaded resolution. Notes whether each upload is opaque, so
+/// a draw that covers what is under it can skip blending.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -28,10 +29,18 @@ public sealed class TextureCache : IDisposable
             _uploaded.Remove(stale);
         }
 
-        var uploaded = new Uploaded(Upload(texture, limit), texture.Version, limit);
+        Texture2D gpu = Upload(texture, limit, out bool opaque);
+        var uploaded = new Uploaded(gpu, texture.Version, limit, opaque);
         texture.BackendHandle = uploaded;
         _uploaded.Add(uploaded);
         return uploaded.Gpu;
+    }
+
+    /// <summary>Whether every pixel of the texture's upload is fully opaque (uploads it first when needed).</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        Get(texture);
+        return texture.BackendHandle is Uploaded { Opaque: true };
     }
 
     public void Dispose()
@@ -44,7 +53,7 @@ public sealed class TextureCache : IDisposable
         _uploaded.Clear();
     }
 
-    private static unsafe Texture2D Upload(EngineTexture texture, int limit)
+    private static unsafe Texture2D Upload(EngineTexture texture, int limit, out bool opaque)
     {
         int width = Math.Max(1, texture.Width);
         int height = Math.Max(1, texture.Height);
@@ -54,6 +63,16 @@ public sealed class TextureCache : IDisposable
             pixels = Halve(pixels, width, height);
             width /= 2;
             height /= 2;
+        }
+
+        opaque = true;
+        for (int i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                opaque = false;
+                break;
+            }
         }
 
         Texture2D gpu;
@@ -91,5 +110,5 @@ public sealed class TextureCache : IDisposable
         return result;
     }
 
-    private sealed record Uploaded(Texture2D Gpu, int Version, int Limit);
+    private sealed record Uploaded(Texture2D Gpu, int Version, int Limit, bool Opaque);
 }
