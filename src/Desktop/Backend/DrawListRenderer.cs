@@ -122,11 +122,18 @@ public sealed class DrawListRenderer
         }
     }
 
-    private bool IsBackdrop(in DrawCommand c, int width, int height)
+    private bool IsBackdrop(in DrawCommand c, int width, int height) =>
+        CoversWindow(in c, width, height) && (c.Kind == DrawCommandKind.FillRect || _textures.IsOpaque(c.Texture!));
+
+    /// <summary>
+    /// Whether the command paints every pixel of a window of the given size with an opaque tint: an unturned
+    /// filled rectangle or texture over every pixel centre (a texture must also be opaque itself).
+    /// </summary>
+    internal static bool CoversWindow(in DrawCommand c, int width, int height)
     {
-        // Every pixel centre of the window inside the rectangle.
-        bool covers = c.Rotation == 0f && Colors.ToRay(c.Color).A == 255 && c.Rect.X <= 0.5f && c.Rect.Y <= 0.5f && c.Rect.XMax >= width - 0.5f && c.Rect.YMax >= height - 0.5f;
-        return covers && (c.Kind == DrawCommandKind.FillRect || (c.Kind == DrawCommandKind.Texture && c.Texture is not null && _textures.IsOpaque(c.Texture)));
+        bool paints = c.Kind == DrawCommandKind.FillRect || (c.Kind == DrawCommandKind.Texture && c.Texture is not null);
+        return paints && c.Rotation == 0f && Colors.ToRay(c.Color).A == 255
+            && c.Rect.X <= 0.5f && c.Rect.Y <= 0.5f && c.Rect.XMax >= width - 0.5f && c.Rect.YMax >= height - 0.5f;
     }
 
     // Raylib batches draws and blends them all: the batch is drawn before and after, so blending is off for this one only.

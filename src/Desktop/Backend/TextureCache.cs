@@ -65,16 +65,7 @@ public sealed class TextureCache : IDisposable
             height /= 2;
         }
 
-        opaque = true;
-        for (int i = 3; i < pixels.Length; i += 4)
-        {
-            if (pixels[i] != 255)
-            {
-                opaque = false;
-                break;
-            }
-        }
-
+        opaque = IsOpaque(pixels);
         Texture2D gpu;
         fixed (byte* data = pixels)
         {
@@ -85,6 +76,20 @@ public sealed class TextureCache : IDisposable
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>Whether every pixel of RGBA bytes has full alpha.</summary>
+    internal static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static byte[] Halve(byte[] source, int width, int height)
