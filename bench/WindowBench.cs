@@ -66,20 +66,28 @@ internal static class WindowBench
 
     private static void Startup(string bare)
     {
+        // Run with dotnet, the game keeps a compile profile of its start in the data folder and uses it from the
+        // next start on. Each configuration gets its own folder and one start before it is measured, as a
+        // player's second start; the first start of a fresh folder is measured apart.
         string data = DataDir("startup");
+        string emulatedData = DataDir("startup-emulated");
         WindowRun census = Game(["--frames", "120", "--timing", "--unpaced"], data);
+        Game(["--frames", "2", "--timing", "--unpaced", "--java", "emulated"], emulatedData);
         var game = new List<double>();
         var emulated = new List<double>();
+        var cold = new List<double>();
         var reference = new List<double>();
         for (int i = 0; i < StartupPairs; i++)
         {
             game.Add(Game(["--frames", "2", "--timing", "--unpaced"], data).FirstFrameMs);
             reference.Add(Bare(bare, census, ["--frames", "2", "--unpaced"]).FirstFrameMs);
-            emulated.Add(Game(["--frames", "2", "--timing", "--unpaced", "--java", "emulated"], data).FirstFrameMs);
+            emulated.Add(Game(["--frames", "2", "--timing", "--unpaced", "--java", "emulated"], emulatedData).FirstFrameMs);
+            cold.Add(Game(["--frames", "2", "--timing", "--unpaced"], DataDir("startup-first-" + Text(i))).FirstFrameMs);
         }
 
-        Report("process start to the first main-menu frame (ms), run with dotnet (the Java VM, the default)", game, reference, 1.3);
-        Report("process start to the first main-menu frame (ms), run with dotnet, --java emulated", emulated, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), run with dotnet (the Java VM, the default), second start", game, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), run with dotnet, --java emulated, second start", emulated, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), run with dotnet, first start (no compile profile yet)", cold, reference, double.NaN);
         string published = Publish();
         if (published.Length == 0)
         {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Runtime;
 using Engine;
 using Engine.Java;
 using Engine.Java.Jni;
@@ -16,14 +17,20 @@ public static class GameHost
         EngineLog.Verbose = options.Verbose;
         try
         {
-            if (!OpenDataFolder(options.DataDir))
+            if (!options.Headless)
+            {
+                // A usage error opens no window; everything else is set up while the window opens.
+                BuildList windowBuild = GameBuild.CreateBuildList();
+                return WindowHost.Run(options, windowBuild, ResolveScene(windowBuild, options.Scene), () => SetUp(options));
+            }
+
+            if (!SetUp(options))
             {
                 return ExitCodes.DataFolderUnusable;
             }
 
-            BuildList build = Prepare(options);
-            int first = ResolveScene(build, options.Scene);
-            return options.Headless ? RunHeadless(options, build, first) : WindowHost.Run(options, build, first);
+            BuildList build = GameBuild.CreateBuildList();
+            return RunHeadless(options, build, ResolveScene(build, options.Scene));
         }
         catch (FormatException e)
         {
@@ -111,7 +118,37 @@ public static class GameHost
         }
     }
 
-    private static BuildList Prepare(DesktopOptions options)
+    /// <summary>
+    /// Start-up compiles a good thousand methods before the first frame. The runtime records which ones in a
+    /// profile in the data folder, and from the next start on compiles them again on a background thread
+    /// ahead of the main thread, mostly while the window opens. A first start (or a new build) has no usable
+    /// profile and compiles as it goes. A natively compiled build has nothing to compile and ignores this.
+    /// </summary>
+    private static void StartJitProfile(bool headless)
+    {
+        ProfileOptimization.SetProfileRoot(DataFolder.Path);
+        ProfileOptimization.StartProfile(headless ? "startup-headless.jitprofile" : "startup.jitprofile");
+    }
+
+    /// <summary>
+    /// The run's set-up that needs no window: the data folder and its log, the compile profile, the Java VM's
+    /// start, preferences, the plug-in stand-in. False when no data folder can be used (the reason is logged).
+    /// </summary>
+    /// <remarks>The window host runs it on a worker while the window opens and waits for it before the engine
+    /// starts: it touches only what the engine reads later, on the main thread, after that wait.</remarks>
+    private static bool SetUp(DesktopOptions options)
+    {
+        if (!OpenDataFolder(options.DataDir))
+        {
+            return false;
+        }
+
+        StartJitProfile(options.Headless);
+        Prepare(options);
+        return true;
+    }
+
+    private static void Prepare(DesktopOptions options)
     {
         StartJava(options);
         Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
@@ -132,8 +169,6 @@ public static class GameHost
 
             global::Plugin.DesktopPlugin.Install(DataFolder.Path, standIn);
         }
-
-        return GameBuild.CreateBuildList();
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using System;
+using System.Globalization;
 using System.IO;
+using System.Threading.Tasks;
 using Desktop.Backend;
 using Engine;
 using Raylib_cs;
@@ -15,13 +17,55 @@ public static class WindowHost
     public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
     private const int DefaultScreenshotFrame = 60;
 
-    public static int Run(DesktopOptions options, BuildList build, int firstScene)
+    /// <param name="setUp">The run's set-up that needs no window, run on a worker while the window opens; false
+    /// when the run cannot go on because no data folder can be used.</param>
+    public static int Run(DesktopOptions options, BuildList build, int firstScene, Func<bool> setUp)
     {
+        if (!DisplayProbe.CanOpen(out string noDisplay))
+        {
+            EngineLog.LogError("The window could not be opened (" + noDisplay + "). Use --headless to run without one.");
+            return ExitCodes.Crash;
+        }
+
+        // Opening the window keeps the main thread waiting on the display for a good part of start-up. What
+        // needs no window runs on workers meanwhile: the run's set-up, then the audio device, and the menu's
+        // images. Both are waited for before the engine starts, so components only ever see the main thread.
+        Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
+        {
+            if (!setUp())
+            {
+                return (false, null);
+            }
+
+            LoadCultureData();
+            return (true, options.Mute ? null : new RaylibAudioBackend());
+        });
+        Task art = firstScene == 0 ? Task.Run(MainMenuScene.PrepareArt) : Task.CompletedTask;
         Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        bool ready;
+        RaylibAudioBackend? audio;
+        try
+        {
+            (ready, audio) = setUpWork.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            CloseWindowIfOpen();
+            throw;
+        }
+
+        WaitFor(art);
+        if (!ready)
+        {
+            CloseWindowIfOpen();
+            return ExitCodes.DataFolderUnusable;
+        }
+
         if (!Raylib.IsWindowReady())
         {
+            audio?.Dispose();
             EngineLog.LogError("The window could not be opened (is there a display?). Use --headless to run without one.");
             return ExitCodes.Crash;
         }
@@ -34,7 +78,6 @@ public static class WindowHost
         var fonts = new FontLibrary(LoadFontFile);
         var textures = new TextureCache();
         var scene = new SceneRenderer(textures);
-        RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
         var overlays = new DrawListRenderer(textures, fonts);
         try
         {
@@ -164,6 +207,31 @@ public static class WindowHost
         else
         {
             EngineLog.LogError("Screenshot could not be saved to " + path + ".");
+        }
+    }
+
+    private static void CloseWindowIfOpen()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    // The first culture-aware call loads the globalization library and its data (about 10 ms); the log console
+    // makes one for the first line it keeps, in the first frame. Made here, it overlaps the window's opening.
+    private static void LoadCultureData() => _ = DateTime.TryParse("2000-01-01 00:00:00", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
+    // A failure here only loses the head start: the scene draws what is missing when it is built.
+    private static void WaitFor(Task work)
+    {
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException e)
+        {
+            EngineLog.LogWarning("Preparing the first scene ahead failed: " + e.InnerException?.Message);
         }
     }
 

@@ -11,11 +11,15 @@ internal static class GameProcess
 {
     public static string ShippedStreamingAssets => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
-    public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutMs = 60_000)
+    public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutMs = 60_000, bool headless = true)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll"));
-        start.ArgumentList.Add("--headless");
+        if (headless)
+        {
+            start.ArgumentList.Add("--headless");
+        }
+
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

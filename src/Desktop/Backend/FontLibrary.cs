@@ -32,7 +32,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             return new Vector2(0f, size * 1.2f);
         }
 
-        Atlas atlas = For(font, size, text);
+        Atlas atlas = For(font, size, text, forDrawing: false);
         Raylib.SetTextLineSpacing(LineSpacing(size));
         unsafe
         {
@@ -52,7 +52,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             return;
         }
 
-        Atlas atlas = For(font, size, text);
+        Atlas atlas = For(font, size, text, forDrawing: true);
         DrawCensus.Text(text.Length, atlas.PixelSize);
         Raylib.SetTextLineSpacing(LineSpacing(size));
         fixed (byte* utf8 = Utf8Buffer.Get(text))
@@ -74,7 +74,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     // Raylib puts the font size plus this gap between lines: lines 1.2 em apart, like the layout measure.
     private static int LineSpacing(float size) => (int)MathF.Round(size * 0.2f);
 
-    private Atlas For(EngineFont? font, float size, string text)
+    // An atlas first asked for by a measure holds only the characters measured: the layout measures texts at
+    // sizes it never draws (the menu's title at its design size), and rasterising all of printable ASCII at
+    // such a size cost the first frame several milliseconds. The first draw at a size adds printable ASCII.
+    private Atlas For(EngineFont? font, float size, string text, bool forDrawing)
     {
         string path = font?.ResourcePath ?? DefaultFontPath;
         int pixels = Math.Clamp((int)MathF.Round(size), 4, 256);
@@ -100,9 +103,15 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         atlas.LastUsed = ++_clock;
-        if (atlas.Covers(text) && atlas.Loaded)
+        bool needsBase = forDrawing && !atlas.HasBase;
+        if (!needsBase && atlas.Covers(text) && atlas.Loaded)
         {
             return atlas;
+        }
+
+        if (needsBase)
+        {
+            atlas.AddBase();
         }
 
         atlas.Add(text);
@@ -141,7 +150,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         _atlases.RemoveAt(oldest);
     }
 
-    // Printable ASCII only: an atlas also gets the characters of the text that made it, and a later text with
+    // Printable ASCII only: a drawn atlas also gets the characters of the text that made it, and a later text with
     // new ones (another language) rebuilds it once. Rasterising Latin-1 and Cyrillic up front for every size
     // cost the first frame tens of milliseconds for glyphs most runs never draw.
     private static int[] BuildBaseCodepoints()
@@ -157,7 +166,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private sealed class Atlas
     {
-        private readonly HashSet<int> _codepoints = new(BaseCodepoints);
+        private readonly HashSet<int> _codepoints = new();
 
         public Atlas(string path, int pixelSize)
         {
@@ -174,6 +183,15 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         public bool Loaded { get; private set; }
 
         public RayFont Font { get; private set; }
+
+        /// <summary>Whether the atlas holds printable ASCII besides the characters of its texts.</summary>
+        public bool HasBase { get; private set; }
+
+        public void AddBase()
+        {
+            _codepoints.UnionWith(BaseCodepoints);
+            HasBase = true;
+        }
 
         public bool Covers(string text)
         {
@@ -221,6 +239,12 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
                 Font = Raylib.GetFontDefault();
                 Loaded = true;
                 return;
+            }
+
+            // The library reads an empty list as its default set; a text of line breaks only measures with that.
+            if (_codepoints.Count == 0)
+            {
+                AddBase();
             }
 
             int[] points = new int[_codepoints.Count];

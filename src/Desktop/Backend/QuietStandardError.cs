@@ -1,18 +1,27 @@
 using System;
+using System.IO;
 using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Desktop.Backend;
 
 /// <summary>
 /// Points the process's standard error at /dev/null until disposed, for native calls that print pages of
-/// their own diagnostics there (the sound libraries, while the audio device is probed). Our own log lines
-/// written meanwhile still reach the log file.
+/// their own diagnostics there (the sound libraries, while the audio device is probed).
 /// </summary>
-/// <remarks>POSIX only; elsewhere, and when a step fails, it leaves standard error as it is. Main thread.</remarks>
+/// <remarks>POSIX only; elsewhere, and when a step fails, it leaves standard error as it is. One at a time: it
+/// redirects the whole process, so what native code on other threads prints meanwhile (the window library while
+/// the window opens beside the audio probe) misses the terminal too. Managed writes do not: before the first
+/// redirection <see cref="Console.Error"/> is moved to a copy of the terminal's descriptor for the rest of the
+/// process, so the game's own warning and error lines always reach the terminal.</remarks>
 internal sealed class QuietStandardError : IDisposable
 {
     private const int StandardErrorFd = 2;
     private const int WriteOnly = 1;
+
+    private static readonly object ManagedGate = new();
+    private static bool _managedDetached;
 
     private int _saved = -1;
 
@@ -23,6 +32,7 @@ internal sealed class QuietStandardError : IDisposable
             return;
         }
 
+        DetachManagedWriter();
         Console.Error.Flush();
         int saved = dup(StandardErrorFd);
         if (saved < 0)
@@ -56,6 +66,30 @@ internal sealed class QuietStandardError : IDisposable
         dup2(_saved, StandardErrorFd);
         close(_saved);
         _saved = -1;
+    }
+
+    // Console.Error on a descriptor of its own that points where standard error pointed at first.
+    private static void DetachManagedWriter()
+    {
+        lock (ManagedGate)
+        {
+            if (_managedDetached)
+            {
+                return;
+            }
+
+            _managedDetached = true;
+            Console.Error.Flush();
+            int copy = dup(StandardErrorFd);
+            if (copy < 0)
+            {
+                return;
+            }
+
+            var stream = new FileStream(new SafeFileHandle(copy, ownsHandle: true), FileAccess.Write, 1);
+            var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            Console.SetError(TextWriter.Synchronized(writer));
+        }
     }
 
     [DllImport("libc")]

@@ -41,7 +41,7 @@ public sealed class AssetBundle
             throw new BundleException("The bundle has no " + BundleManifest.EntryName + ".");
         }
 
-        BundleManifest manifest = BundleJson.Parse<BundleManifest>(ReadLimited(manifestPath, BundleManifest.EntryName, BundleLimits.MaxManifestBytes), BundleManifest.EntryName);
+        BundleManifest manifest = BundleJson.Parse(ReadLimited(manifestPath, BundleManifest.EntryName, BundleLimits.MaxManifestBytes), BundleJsonContext.Default.BundleManifest, BundleManifest.EntryName);
         if (manifest.Name is null || manifest.Scenes is null)
         {
             throw new BundleException(BundleManifest.EntryName + " has no " + (manifest.Name is null ? "name" : "list of scenes") + ".");
@@ -104,7 +104,7 @@ public sealed class AssetBundle
     public SceneData LoadSceneData(string name)
     {
         BundleSceneInfo scene = FindScene(name) ?? throw new BundleException("The bundle '" + Name + "' holds no scene '" + name + "'.");
-        SceneData data = BundleJson.Parse<SceneData>(ReadLimited(EntryPath(scene.Path), scene.Path, BundleLimits.MaxSceneBytes), scene.Path);
+        SceneData data = BundleJson.Parse(ReadLimited(EntryPath(scene.Path), scene.Path, BundleLimits.MaxSceneBytes), BundleJsonContext.Default.SceneData, scene.Path);
         Check(data, scene.Path);
         return data;
     }

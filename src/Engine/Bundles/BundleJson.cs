@@ -2,24 +2,19 @@ using System;
 using System.Collections.Generic;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Bundles;
 
 /// <summary>The JSON form of manifests and scene descriptions.</summary>
 internal static class BundleJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-    };
-
-    public static T Parse<T>(byte[] json, string what)
+    public static T Parse<T>(byte[] json, JsonTypeInfo<T> type, string what)
         where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new BundleException(what + " is empty.");
+            return JsonSerializer.Deserialize(json, type) ?? throw new BundleException(what + " is empty.");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
@@ -67,5 +62,5 @@ internal static class BundleJson
         }
     }
 
-    public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+    public static byte[] Write<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.SerializeToUtf8Bytes(value, type);
 }

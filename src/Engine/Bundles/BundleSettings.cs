@@ -32,11 +32,12 @@ public static class BundleSettings
     public static Color Color(JsonObject settings, string key, Color fallback) =>
         Get(settings, key, fallback, node => { float[] v = Floats(node, 4); return new Color(v[0], v[1], v[2], v[3]); });
 
-    public static JsonArray Write(Vector2 value) => [value.X, value.Y];
+    // Values made by type (JsonValue.Create(float)), not through the generic Add<T>, which needs run-time code generation.
+    public static JsonArray Write(Vector2 value) => new(JsonValue.Create(value.X), JsonValue.Create(value.Y));
 
-    public static JsonArray Write(Vector3 value) => [value.X, value.Y, value.Z];
+    public static JsonArray Write(Vector3 value) => new(JsonValue.Create(value.X), JsonValue.Create(value.Y), JsonValue.Create(value.Z));
 
-    public static JsonArray Write(Color value) => [value.R, value.G, value.B, value.A];
+    public static JsonArray Write(Color value) => new(JsonValue.Create(value.R), JsonValue.Create(value.G), JsonValue.Create(value.B), JsonValue.Create(value.A));
 
     private static T Get<T>(JsonObject settings, string key, T fallback, Func<JsonNode, T> read)
     {

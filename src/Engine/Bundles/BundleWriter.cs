@@ -65,7 +65,7 @@ public sealed class BundleWriter
     public void AddScene(string name, SceneData data)
     {
         string path = "scenes/" + name + ".scene.json";
-        _entries[path] = BundleJson.Write(data);
+        _entries[path] = BundleJson.Write(data, BundleJsonContext.Default.SceneData);
         _manifest.Scenes.RemoveAll(s => s.Name == name);
         _manifest.Scenes.Add(new BundleSceneInfo { Name = name, Path = path });
     }
@@ -76,7 +76,7 @@ public sealed class BundleWriter
         using var buffer = new MemoryStream();
         using (var archive = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
         {
-            Put(archive, BundleManifest.EntryName, BundleJson.Write(_manifest));
+            Put(archive, BundleManifest.EntryName, BundleJson.Write(_manifest, BundleJsonContext.Default.BundleManifest));
             foreach (KeyValuePair<string, byte[]> entry in _entries)
             {
                 Put(archive, entry.Key, entry.Value);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -37,6 +38,8 @@ namespace Engine;
 /// creation order. An exception thrown by any call is logged at exception level; the frame goes on.</para>
 /// <para>Main thread only.</para>
 /// </remarks>
+// The engine reads which lifecycle calls a type overrides from its methods; this keeps them in a trimmed build.
+[DynamicallyAccessedMembers(ComponentTraitsCache.ReadMembers)]
 public abstract class Component
 {
     internal ComponentTraits Traits = ComponentTraits.None;

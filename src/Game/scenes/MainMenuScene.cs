@@ -16,6 +16,22 @@ public static class MainMenuScene
     private const int SecondRow = 610;
     private const int ThirdRow = 760;
 
+    /// <summary>
+    /// Draws the menu's images ahead of <see cref="Build"/>, which then finds them made. It touches nothing but
+    /// <see cref="MenuArt"/>'s cache, so the window host runs it on a worker while the window opens and waits for
+    /// it before the first scene loads.
+    /// </summary>
+    public static void PrepareArt()
+    {
+        MenuArt.Background();
+        MenuArt.Fish();
+        MenuArt.Spinner();
+        foreach (Color color in (Color[])[MenuArt.Green, MenuArt.Blue, MenuArt.Red, MenuArt.Orange, MenuArt.Grey])
+        {
+            MenuArt.Button(color, MenuWidgets.ButtonWidth, MenuWidgets.ButtonHeight);
+        }
+    }
+
     /// <summary>Builds the menu; returns its controller.</summary>
     public static NMenu Build()
     {
