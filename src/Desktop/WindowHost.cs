@@ -164,10 +164,11 @@ public static class WindowHost
             Runtime.Frame();
             scene.Prepare(width, height);
             Raylib.BeginDrawing();
-            scene.Draw(width, height);
+            int backdrop = overlays.FindBackdrop(width, height);
+            scene.Draw(width, height, backdrop >= 0);
             for (int i = 0; i < ScreenLayers.Count; i++)
             {
-                overlays.Draw(ScreenLayers.Get(i));
+                overlays.Draw(ScreenLayers.Get(i), i == backdrop);
             }
 
             Raylib.EndDrawing();

@@ -16,9 +16,9 @@ public static class DrawCensus
     private static readonly bool[] FontSizes = new bool[MaximumFontSize + 1];
     private static long _rects;
     private static double _rectWidth;
-    private static double _rectHeight;
+    private static double _rectArea;
     private static double _textureWidth;
-    private static double _textureHeight;
+    private static double _textureArea;
     private static long _outlines;
     private static long _textures;
     private static long _texts;
@@ -66,7 +66,7 @@ public static class DrawCensus
         {
             _rects++;
             _rectWidth += width;
-            _rectHeight += height;
+            _rectArea += width * height;
         }
     }
 
@@ -84,7 +84,7 @@ public static class DrawCensus
         {
             _textures++;
             _textureWidth += width;
-            _textureHeight += height;
+            _textureArea += width * height;
         }
     }
 
@@ -111,8 +111,8 @@ public static class DrawCensus
         Append(line, "rects", _rects, frames);
         Append(line, "outlines", _outlines, frames);
         Append(line, "textures", _textures, frames);
-        Size(line, "rect-size", _rectWidth, _rectHeight, _rects);
-        Size(line, "texture-size", _textureWidth, _textureHeight, _textures);
+        Size(line, "rect-size", _rectWidth, _rectArea, _rects);
+        Size(line, "texture-size", _textureWidth, _textureArea, _textures);
         Append(line, "texts", _texts, frames);
         Append(line, "chars", _chars, frames);
         line.Append(" --font-sizes ");
@@ -143,13 +143,16 @@ public static class DrawCensus
         }
     }
 
-    // The mean size of one draw, so the bare program fills as many pixels.
-    private static void Size(StringBuilder line, string name, double width, double height, long count)
+    // One draw of the mean width and the mean area, so the bare program fills as many pixels: mean width times
+    // mean height is not the mean area (one window-sized background among small sprites counted for half).
+    private static void Size(StringBuilder line, string name, double width, double area, long count)
     {
         long n = Math.Max(1, count);
+        double meanWidth = Math.Max(1.0, Math.Round(width / n));
+        double meanHeight = count > 0 ? Math.Round(area / n / meanWidth) : 0.0;
         line.Append(" --").Append(name).Append(' ')
-            .Append(((int)Math.Round(width / n)).ToString(CultureInfo.InvariantCulture)).Append('x')
-            .Append(((int)Math.Round(height / n)).ToString(CultureInfo.InvariantCulture));
+            .Append(((int)(count > 0 ? meanWidth : 0)).ToString(CultureInfo.InvariantCulture)).Append('x')
+            .Append(((int)meanHeight).ToString(CultureInfo.InvariantCulture));
     }
 
     private static void Append(StringBuilder line, string name, long total, long frames) =>

@@ -20,9 +20,37 @@ public sealed class DrawListRenderer
         _fonts = fonts;
     }
 
-    public void Draw(DrawList list)
+    /// <summary>
+    /// The layer whose first draw is an opaque backdrop over the whole window (the main menu's picture), or -1:
+    /// only the first layer with draws can have one. Under a backdrop the window needs no clearing, and the
+    /// backdrop needs no blending; software GL pays for both per pixel.
+    /// </summary>
+    public int FindBackdrop(int width, int height)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < ScreenLayers.Count; i++)
+        {
+            DrawList list = ScreenLayers.Get(i);
+            if (list.Count > 0)
+            {
+                return IsBackdrop(in list[0], width, height) ? i : -1;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <param name="list">The commands, drawn in order.</param>
+    /// <param name="backdrop">Whether the first command is the window's backdrop (<see cref="FindBackdrop"/>).</param>
+    public void Draw(DrawList list, bool backdrop = false)
+    {
+        int start = 0;
+        if (backdrop && list.Count > 0)
+        {
+            DrawUnblended(in list[0]);
+            start = 1;
+        }
+
+        for (int i = start; i < list.Count; i++)
         {
             ref readonly DrawCommand c = ref list[i];
             switch (c.Kind)
@@ -92,6 +120,41 @@ public sealed class DrawListRenderer
             _clips.Clear();
             Raylib.EndScissorMode();
         }
+    }
+
+    private bool IsBackdrop(in DrawCommand c, int width, int height) =>
+        CoversWindow(in c, width, height) && (c.Kind == DrawCommandKind.FillRect || _textures.IsOpaque(c.Texture!));
+
+    /// <summary>
+    /// Whether the command paints every pixel of a window of the given size with an opaque tint: an unturned
+    /// filled rectangle or texture over every pixel centre (a texture must also be opaque itself).
+    /// </summary>
+    internal static bool CoversWindow(in DrawCommand c, int width, int height)
+    {
+        bool paints = c.Kind == DrawCommandKind.FillRect || (c.Kind == DrawCommandKind.Texture && c.Texture is not null);
+        return paints && c.Rotation == 0f && Colors.ToRay(c.Color).A == 255
+            && c.Rect.X <= 0.5f && c.Rect.Y <= 0.5f && c.Rect.XMax >= width - 0.5f && c.Rect.YMax >= height - 0.5f;
+    }
+
+    // Raylib batches draws and blends them all: the batch is drawn before and after, so blending is off for this one only.
+    private void DrawUnblended(in DrawCommand c)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (c.Kind == DrawCommandKind.Texture && c.Texture is not null)
+        {
+            DrawCensus.Texture(c.Rect.Width, c.Rect.Height);
+            Texture2D gpu = _textures.Get(c.Texture);
+            Raylib.DrawTexturePro(gpu, ScaleSource(c.Source, c.Texture, gpu), ToRay(c.Rect), Vector2.Zero, 0f, Colors.ToRay(c.Color));
+        }
+        else
+        {
+            DrawCensus.Rect(c.Rect.Width, c.Rect.Height);
+            Raylib.DrawRectangleRec(ToRay(c.Rect), Colors.ToRay(c.Color));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static void Scissor(Engine.Rect r) =>

@@ -79,10 +79,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Inside BeginDrawing: draws the scene straight to the window, or stretches the prepared target over it.</summary>
-    public void Draw(int windowWidth, int windowHeight)
+    /// <param name="backdrop">Whether an opaque backdrop drawn next covers the whole window: a scene without a camera then leaves the window uncleared.</param>
+    public void Draw(int windowWidth, int windowHeight, bool backdrop = false)
     {
         if (_direct)
         {
+            if (Camera.Main is null && backdrop)
+            {
+                return;
+            }
+
             DrawScene(Preset);
             return;
         }

@@ -8,7 +8,8 @@ namespace Desktop.Backend;
 
 /// <summary>
 /// Uploads engine textures to the GPU on first use and again when their pixels or the master texture
-/// limit change; each limit step halves the uploaded resolution.
+/// limit change; each limit step halves the uploaded resolution. Notes whether each upload is opaque, so
+/// a draw that covers what is under it can skip blending.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -28,10 +29,18 @@ public sealed class TextureCache : IDisposable
             _uploaded.Remove(stale);
         }
 
-        var uploaded = new Uploaded(Upload(texture, limit), texture.Version, limit);
+        Texture2D gpu = Upload(texture, limit, out bool opaque);
+        var uploaded = new Uploaded(gpu, texture.Version, limit, opaque);
         texture.BackendHandle = uploaded;
         _uploaded.Add(uploaded);
         return uploaded.Gpu;
+    }
+
+    /// <summary>Whether every pixel of the texture's upload is fully opaque (uploads it first when needed).</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        Get(texture);
+        return texture.BackendHandle is Uploaded { Opaque: true };
     }
 
     public void Dispose()
@@ -44,7 +53,7 @@ public sealed class TextureCache : IDisposable
         _uploaded.Clear();
     }
 
-    private static unsafe Texture2D Upload(EngineTexture texture, int limit)
+    private static unsafe Texture2D Upload(EngineTexture texture, int limit, out bool opaque)
     {
         int width = Math.Max(1, texture.Width);
         int height = Math.Max(1, texture.Height);
@@ -56,6 +65,7 @@ public sealed class TextureCache : IDisposable
             height /= 2;
         }
 
+        opaque = IsOpaque(pixels);
         Texture2D gpu;
         fixed (byte* data = pixels)
         {
@@ -66,6 +76,20 @@ public sealed class TextureCache : IDisposable
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>Whether every pixel of RGBA bytes has full alpha.</summary>
+    internal static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static byte[] Halve(byte[] source, int width, int height)
@@ -91,5 +115,5 @@ public sealed class TextureCache : IDisposable
         return result;
     }
 
-    private sealed record Uploaded(Texture2D Gpu, int Version, int Limit);
+    private sealed record Uploaded(Texture2D Gpu, int Version, int Limit, bool Opaque);
 }

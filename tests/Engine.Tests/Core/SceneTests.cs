@@ -10,12 +10,12 @@ public class SceneTests
 {
     private sealed class Marker : Component
     {
-        public bool Destroyed;
+        public bool WasDestroyed;
         public int Starts;
 
         protected override void Start() => Starts++;
 
-        protected override void OnDestroy() => Destroyed = true;
+        protected override void OnDestroy() => WasDestroyed = true;
     }
 
     private sealed class Loader : Component
@@ -69,7 +69,7 @@ public class SceneTests
         Assert.Equal("Game", SceneManager.ActiveScene.Name);
         Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
         Assert.Equal(new[] { "Game:1" }, loaded);
-        Assert.True(menuMarker.Destroyed);
+        Assert.True(menuMarker.WasDestroyed);
         Assert.False(menuMarker.IsAlive);
         Assert.Null(SceneObject.Find("menu-object"));
         Assert.True(kept.IsAlive);

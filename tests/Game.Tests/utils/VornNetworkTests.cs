@@ -80,7 +80,7 @@ public sealed class VornNetworkTests : IDisposable
     }
 
     [Fact]
-    public void StopDownload_DuringDownload_LeavesNoFile_AndClearsTheFlag()
+    public async Task StopDownload_DuringDownload_LeavesNoFile_AndClearsTheFlag()
     {
         using var firstChunkSent = new ManualResetEventSlim();
         using var stopped = new ManualResetEventSlim();
@@ -102,7 +102,7 @@ public sealed class VornNetworkTests : IDisposable
         VornNetwork.StopDownload();
         stopped.Set();
 
-        Assert.Equal(string.Empty, download.Result);
+        Assert.Equal(string.Empty, await download);
         Assert.False(File.Exists(path));
         Assert.False(VornNetwork.stopDownload);
     }

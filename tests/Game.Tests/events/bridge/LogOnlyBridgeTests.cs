@@ -86,7 +86,7 @@ public sealed class LogOnlyBridgeTests : IDisposable
             ["GetRegisterText"] = ("Call macOS. GetRegisterText: ", true, ""),
             ["IsRewardedVideoReady"] = ("Call macOS. Bridge IsRewardedVideoReady: False", true, false),
             ["IsCommercialReady"] = ("Call macOS. Bridge IsCommercialReady: False", true, false),
-        }.Concat(PolicyFlags.Select(flag => KeyValuePair.Create(flag, ((string?)"Call macOS. " + flag + ": False", true, (object?)false))))
+        }.Concat(PolicyFlags.Select(flag => KeyValuePair.Create<string, (string?, bool, object?)>(flag, ("Call macOS. " + flag + ": False", true, false))))
             .ToDictionary(),
         ["ios"] = new Dictionary<string, (string?, bool, object?)>
         {
@@ -101,7 +101,7 @@ public sealed class LogOnlyBridgeTests : IDisposable
             ["StartInternetChecking"] = ("Call StartInternetChecking", true, null),
             ["StopInternetChecking"] = ("Call StopInternetChecking", true, null),
             ["GetPolicyError"] = ("Call iOS. GetPolicyError", false, ""),
-        }.Concat(PolicyFlags.Select(flag => KeyValuePair.Create(flag, ((string?)"Call iOS. " + flag, false, (object?)false))))
+        }.Concat(PolicyFlags.Select(flag => KeyValuePair.Create<string, (string?, bool, object?)>(flag, ("Call iOS. " + flag, false, false))))
             .ToDictionary(),
         ["tvos"] = new()
         {
