@@ -44,6 +44,15 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>Builds the atlas a draw of <paramref name="text"/> at <paramref name="size"/> uses, as that draw would.</summary>
+    public void Prepare(EngineFont? font, float size, string text)
+    {
+        if (text.Length > 0 && size > 0f)
+        {
+            For(font, size, text, forDrawing: true);
+        }
+    }
+
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>.</summary>
     public unsafe void Draw(EngineFont? font, float size, string text, Vector2 position, Raylib_cs.Color color)
     {

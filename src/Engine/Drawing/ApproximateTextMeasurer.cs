@@ -5,6 +5,11 @@ namespace Engine;
 /// <summary>Headless text measure: 0.5 em per character, 1.2 em per line.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
+    // Nothing is made to measure or draw headless.
+    public void Prepare(Font? font, float size, string text)
+    {
+    }
+
     public Vector2 Measure(Font? font, float size, string text)
     {
         int lines = 1;

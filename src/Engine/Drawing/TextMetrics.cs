@@ -19,6 +19,15 @@ public static class TextMetrics
 
     public static Vector2 Measure(Font? font, float size, string text) => _measurer.Measure(font, size, text ?? string.Empty);
 
+    /// <summary>Has the backend make ready what drawing the text at this size needs.</summary>
+    public static void Prepare(Font? font, float size, string text)
+    {
+        if (!string.IsNullOrEmpty(text) && size > 0f)
+        {
+            _measurer.Prepare(font, size, text);
+        }
+    }
+
     /// <summary>The height of one line at <paramref name="size"/>.</summary>
     public static float LineHeight(Font? font, float size) => _measurer.Measure(font, size, "Ag").Y;
 

@@ -107,6 +107,8 @@ public sealed class JavaClassDefinition
     internal bool HasStatic(string name) => HasNamed(_staticMethods, name);
 
     /// <summary>The static method with exactly this name and signature, as a real VM looks it up.</summary>
+    internal IReadOnlyList<JavaMethod> StaticMethods => _staticMethods;
+
     internal JavaMethod? FindStaticExact(string name, string signature)
     {
         for (int i = 0; i < _staticMethods.Count; i++)

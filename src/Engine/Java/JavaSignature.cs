@@ -93,6 +93,11 @@ public static class JavaSignature
 
     internal static string ForCall(string resultDescriptor, object?[] arguments)
     {
+        if (arguments.Length == 0 && WithoutArguments(resultDescriptor) is { } known)
+        {
+            return known;
+        }
+
         var text = new StringBuilder("(");
         for (int i = 0; i < arguments.Length; i++)
         {
@@ -101,6 +106,19 @@ public static class JavaSignature
 
         return text.Append(')').Append(resultDescriptor).ToString();
     }
+
+    // The common signatures of calls without arguments, made once.
+    private static string? WithoutArguments(string resultDescriptor) => resultDescriptor switch
+    {
+        "V" => "()V",
+        "Z" => "()Z",
+        "I" => "()I",
+        "J" => "()J",
+        "F" => "()F",
+        "D" => "()D",
+        StringDescriptor => "()" + StringDescriptor,
+        _ => null,
+    };
 
     internal static bool IsReference(string descriptor) => descriptor[0] is 'L' or '[';
 

@@ -66,6 +66,13 @@ public static class JavaVm
         return RunClasses.TryGet(name, out _) || ProcessClasses.TryGet(name, out _);
     }
 
+    /// <summary>The registered class of that name, if any.</summary>
+    internal static JavaClassDefinition? TryFindClass(string name)
+    {
+        string dotted = name.Replace('/', '.');
+        return RunClasses.TryGet(dotted, out JavaClassDefinition? definition) || ProcessClasses.TryGet(dotted, out definition) ? definition : null;
+    }
+
     /// <summary>The class by its dotted name (a slashed JNI name works too).</summary>
     /// <exception cref="JavaException">java.lang.ClassNotFoundException.</exception>
     internal static JavaClassDefinition FindClass(string name)

@@ -4,6 +4,7 @@ using System.Numerics;
 using JitterWorld = Jitter2.World;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -17,10 +18,19 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
     /// <summary>The library wants steps of at most 1/60 s; the engine's fixed step is 0.02 s.</summary>
     private const int Substeps = 2;
 
+    /// <summary>Bodies warmed up front, in groups that touch within the group only (see <see cref="WarmUp"/>).</summary>
+    private const int WarmGroups = 8;
+
+    private const int WarmGroupSize = 8;
+
     private readonly JitterWorld _world;
     private readonly INarrowPhaseFilter? _defaultFilter;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider> _colliderScratch = new();
+
+    /// <summary>Library bodies of removed components, emptied and static, for the next body made. The library
+    /// grows a body's contact and island sets the first time it touches things; a reused body has them grown.</summary>
+    private readonly Stack<RigidBody> _retired = new();
     private int _nextColliderId;
 
     public PhysicsSimulation()
@@ -34,6 +44,7 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         _defaultFilter = _world.NarrowPhaseFilter;
         _world.NarrowPhaseFilter = this;
         _rayPreFilter = AcceptRayCandidate;
+        WarmUp();
     }
 
     public bool IsDisposed { get; private set; }
@@ -177,7 +188,8 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
 
         for (int i = 0; i < _colliderScratch.Count; i++)
         {
-            if (_colliderScratch[i].IsActiveAndEnabled)
+            // A collider destroyed with the rigid body (its object going) would only make a body to drop again.
+            if (_colliderScratch[i].IsActiveAndEnabled && _colliderScratch[i].IsAlive)
             {
                 Attach(_colliderScratch[i]);
             }
@@ -228,12 +240,10 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
 
     private PhysicsBody CreateBody(SceneObject owner, Rigidbody? rigidbody)
     {
-        RigidBody jitter = _world.CreateRigidBody();
+        RigidBody jitter = _retired.Count > 0 ? _retired.Pop() : _world.CreateRigidBody();
         var body = new PhysicsBody(this, jitter, owner, rigidbody) { Index = _bodies.Count };
-        if (rigidbody is null)
-        {
-            jitter.MotionType = MotionType.Static;
-        }
+        // A retired body is static; a new one dynamic.
+        jitter.MotionType = rigidbody is null ? MotionType.Static : MotionType.Dynamic;
 
         Transform transform = owner.Transform;
         body.SyncedPosition = transform.Position;
@@ -255,7 +265,52 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
 
         body.Parked = false;
         body.Body.BeginCollide -= body.BeginCollideHandler;
-        _world.Remove(body.Body);
+        Retire(body.Body);
+    }
+
+    /// <summary>
+    /// The library grows its contact table, arbiter and island pools and each body's contact and connection
+    /// sets the first time contacts begin, which would allocate during play. While the world is still empty,
+    /// groups of overlapping spheres are stepped once, so all of those are grown, and the bodies are retired
+    /// for the scene's objects to take.
+    /// </summary>
+    private void WarmUp()
+    {
+        var bodies = new RigidBody[WarmGroups * WarmGroupSize];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            int group = i / WarmGroupSize;
+            int member = i % WarmGroupSize;
+            RigidBody jitter = _world.CreateRigidBody();
+            jitter.AddShape(new SphereShape(0.5f), MassInertiaUpdateMode.Update);
+
+            // Far apart between groups, slightly apart within one so every pair has a contact normal.
+            jitter.Position = new JVector(group * 100f, -10_000f, member * 0.05f);
+            jitter.AffectedByGravity = false;
+            bodies[i] = jitter;
+        }
+
+        _world.Step(1f / 60f, false);
+        for (int i = bodies.Length - 1; i >= 0; i--)
+        {
+            Retire(bodies[i]);
+        }
+    }
+
+    /// <summary>Takes a body out of play for good: its shapes go (and with them its contacts), it stops moving,
+    /// and it waits for <see cref="CreateBody"/>.</summary>
+    private void Retire(RigidBody jitter)
+    {
+        jitter.Tag = null;
+        ReadOnlyList<RigidBodyShape> shapes = jitter.Shapes;
+        for (int i = shapes.Count - 1; i >= 0; i--)
+        {
+            jitter.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+
+        jitter.MotionType = MotionType.Static;
+        jitter.AffectedByGravity = true;
+        _retired.Push(jitter);
     }
 
     private void Park(PhysicsBody body, Rigidbody rigidbody)
@@ -342,7 +397,7 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         }
 
         body.Body.BeginCollide -= body.BeginCollideHandler;
-        _world.Remove(body.Body);
+        Retire(body.Body);
         MarkRemoved(body);
     }
 

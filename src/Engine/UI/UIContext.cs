@@ -11,6 +11,7 @@ internal sealed class UIContext
     private readonly List<UIRoot> _roots = new();
     private readonly List<UIWidget> _visible = new();
     private readonly List<UIButton> _buttons = new();
+    private readonly List<UILabel> _labels = new();
     private readonly DrawList _commands = new();
     private readonly UIInputSurface _surface = new();
     private readonly InputRouter _router;
@@ -21,6 +22,7 @@ internal sealed class UIContext
     private int _coverFrame = -1;
     private int _stamp;
     private int _order;
+    private int _drawsUntilFonts;
 
     public UIContext(ScreenLayerList layers, InputRouter router)
     {
@@ -66,6 +68,7 @@ internal sealed class UIContext
         if (!_roots.Contains(root))
         {
             _roots.Add(root);
+            _drawsUntilFonts = 2;
         }
     }
 
@@ -151,6 +154,11 @@ internal sealed class UIContext
 
         _drawFrame = Time.FrameCount;
         Walk();
+        if (_drawsUntilFonts > 0 && --_drawsUntilFonts == 0)
+        {
+            PrepareFonts();
+        }
+
         _commands.Clear();
         for (int i = 0; i < _visible.Count; i++)
         {
@@ -165,6 +173,31 @@ internal sealed class UIContext
         }
     }
 
+    /// <summary>
+    /// Readies the fonts of every label of the roots, hidden ones too, at the size each draws at, once, at the
+    /// second drawing after a root is added (a scene's load; the first frame's own drawing goes first): the window
+    /// backend rasterises a font size on its first use, and a screen that shows only at a round's end would
+    /// otherwise do that then.
+    /// </summary>
+    private void PrepareFonts()
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            UIRoot root = _roots[i];
+            if (!root.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Collect(root.SceneObject, _labels, activeOnly: false);
+            for (int j = 0; j < _labels.Count; j++)
+            {
+                _labels[j].PrepareFont(root.Scale);
+            }
+
+            _labels.Clear();
+        }
+    }
 
     private void Walk()
     {

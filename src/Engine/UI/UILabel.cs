@@ -71,6 +71,11 @@ public class UILabel : UIWidget
         list.Text(content, new Rect(x, y, measured.X, measured.Y), face, size, tint, bold);
     }
 
+    /// <summary>Has the backend ready the font at the size the text is drawn at.</summary>
+    /// <param name="rootScale">The root's scale, for a label not laid out yet.</param>
+    internal void PrepareFont(float rootScale) =>
+        TextMetrics.Prepare(font ?? Font.Default, fontSize * (Root is null ? rootScale : ScreenScale), text ?? string.Empty);
+
     private Vector2 Measure(string content, Font face, float size)
     {
         if (!ReferenceEquals(content, _measuredText) || !ReferenceEquals(face, _measuredFont) || size != _measuredSize)

@@ -5,6 +5,7 @@ using Engine.UI;
 /// Shrinks a label's font, never below a floor, so its text fits the label's width; a long title then
 /// still reads on a narrow portrait screen. Re-measures only when the screen size or the text changes.
 /// </summary>
+/// <remarks>Measures at the size the label is drawn at on the screen, a size the window already has fonts for.</remarks>
 public class UILabelFit : Component
 {
     public UILabel? label;
@@ -17,6 +18,7 @@ public class UILabelFit : Component
     private string? fittedText;
     private int fittedWidth = -1;
     private int fittedHeight = -1;
+    private UIRoot? root;
 
     protected override void Start() => label ??= GetComponent<UILabel>();
 
@@ -37,8 +39,27 @@ public class UILabelFit : Component
         fittedText = target.text;
         fittedWidth = Screen.Width;
         fittedHeight = Screen.Height;
-        float printed = TextMetrics.Measure(target.font, maxFontSize, target.text ?? string.Empty).X;
+        float scale = (root ??= RootOf(target)) is { } found && found.Scale > 0f ? found.Scale : 1f;
+        float printed = TextMetrics.Measure(target.font, maxFontSize * scale, target.text ?? string.Empty).X / scale;
         int size = printed <= available ? maxFontSize : (int)(maxFontSize * available / printed);
         target.fontSize = size < minFontSize ? minFontSize : size;
+    }
+
+    private static UIRoot? RootOf(UILabel label)
+    {
+        if (label.Root is { } laidOut)
+        {
+            return laidOut;
+        }
+
+        for (Transform? t = label.SceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UIRoot>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

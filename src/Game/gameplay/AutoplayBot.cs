@@ -121,7 +121,6 @@ public sealed class AutoplayBot : IInputSource
             {
                 reportedEnd = true;
                 EngineLog.Log(menuState == NGameMenuState.Win ? "Autoplay: won." : "Autoplay: lost.");
-                EngineLog.Log("Autoplay: the game took " + Time.TimeSinceLevelLoad.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s.");
             }
 
             return false;

@@ -42,10 +42,12 @@ public class Controller : Component, IRoundScore
 
     public AudioSource? AmbientSound;
 
-    private readonly List<IGenerateReceiver> receivers = new();
+    // Sized up front, so the round's first catch does not grow it.
+    private readonly List<IGenerateReceiver> receivers = new(4);
     private readonly GUIContent scoreContent = new();
     private readonly GUIContent buttonContent = new();
     private readonly GUIContent noContent = new();
+    private readonly string[] scoreTexts = MakeScoreTexts();
     private GUIStyle? scoreBoxStyle;
     private Rect scoreBox;
     private RandomRange? bar;
@@ -154,7 +156,8 @@ public class Controller : Component, IRoundScore
         if (score != shownScore)
         {
             shownScore = score;
-            scoreContent.Text = score.ToString(CultureInfo.InvariantCulture);
+            int whole = (int)score;
+            scoreContent.Text = whole == score && whole >= 0 && whole < scoreTexts.Length ? scoreTexts[whole] : score.ToString(CultureInfo.InvariantCulture);
             Vector2 size = scoreStyle.CalcSize(scoreContent);
             scoreBox = new Rect(-14f, -6f, size.X + 28f, size.Y + 12f);
         }
@@ -186,6 +189,18 @@ public class Controller : Component, IRoundScore
         var box = new GUIStyle { Name = "score box" };
         box.Normal = new GUIStyleState { BackgroundColor = new Color(0.02f, 0.12f, 0.25f, 0.62f), BorderColor = new Color(1f, 1f, 1f, 0.35f) };
         return box;
+    }
+
+    // Every score of a game, made with the scene, so a catch builds no string.
+    private static string[] MakeScoreTexts()
+    {
+        var texts = new string[WinScore + 1];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
     }
 
     private void Caught(float thresholdStep)

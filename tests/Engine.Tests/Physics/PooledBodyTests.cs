@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Jitter2.Dynamics;
 using Engine.Tests.Support;
 using Xunit;
 
@@ -53,7 +54,7 @@ public class PooledBodyTests
     }
 
     [Fact]
-    public void ParkedBody_WhoseObjectIsDestroyed_LeavesTheWorld()
+    public void ParkedBody_WhoseObjectIsDestroyed_LeavesPlay_EmptyAndStill()
     {
         using var run = new TestRun(step: 0.02);
         Rigidbody ball = PhysicsScene.Ball(new Vector3(0f, 3f, 0f));
@@ -66,7 +67,66 @@ public class PooledBodyTests
         run.Frames(2);
 
         Assert.False(parked.Parked);
-        Assert.False(parked.Body.IsValid);
+        Assert.Empty(parked.Body.Shapes);
+        Assert.Equal(MotionType.Static, parked.Body.MotionType);
+        Assert.Null(parked.Body.Tag);
+    }
+
+    [Fact]
+    public void LibraryBodyOfADestroyedFallingObject_ServesTheNextObject_WithoutItsMotion_AndCollides()
+    {
+        using var run = new TestRun(step: 0.02);
+        PhysicsScene.Ground();
+        Rigidbody falling = PhysicsScene.Ball(new Vector3(0f, 3f, 0f));
+        run.Frames(20);
+        RigidBody library = falling.Body!.Body;
+        Assert.True(library.Velocity.Y < -1f, "falling when destroyed");
+        SceneObject.Destroy(falling.SceneObject);
+        run.Frames(1);
+
+        // A ball without gravity where nothing touches it must stay where it is put. Its rigid body comes
+        // first, so it is the one that takes the freed library body.
+        var stillObject = new SceneObject("still");
+        stillObject.Transform.Position = new Vector3(3f, 2f, 0f);
+        Rigidbody still = stillObject.AddComponent<Rigidbody>();
+        stillObject.AddComponent<SphereCollider>().Radius = 0.5f;
+        still.UseGravity = false;
+        PhysicsProbe probe = still.SceneObject.AddComponent<PhysicsProbe>();
+        run.Frames(50);
+        Assert.Same(library, still.Body!.Body);
+        Assert.Single(library.Shapes);
+        Assert.Equal(2f, still.Transform.Position.Y, 0.001f);
+        Assert.Empty(probe.Collisions);
+
+        still.UseGravity = true;
+        run.Frames(100);
+        Assert.Single(probe.Collisions);
+        Assert.Equal(3f, still.Transform.Position.X, 0.05f);
+        Assert.Equal(0.5f, still.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void LibraryBodyOfADestroyedMovingObject_ServesAStaticColliderThatStays()
+    {
+        using var run = new TestRun(step: 0.02);
+        Rigidbody moving = PhysicsScene.Ball(Vector3.Zero);
+        moving.UseGravity = false;
+        moving.Velocity = new Vector3(4f, 0f, 0f);
+        run.Frames(10);
+        RigidBody library = moving.Body!.Body;
+        SceneObject.Destroy(moving.SceneObject);
+        run.Frames(1);
+
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 0f);
+        wall.AddComponent<BoxCollider>();
+        Rigidbody ball = PhysicsScene.Ball(new Vector3(0f, 4f, 0f));
+        run.Frames(100);
+
+        Assert.Same(library, wall.GetComponent<BoxCollider>()!.Body!.Body);
+        Assert.Equal(MotionType.Static, library.MotionType);
+        Assert.Equal(new Vector3(0f, 1f, 0f), wall.Transform.Position);
+        Assert.Equal(2f, ball.Transform.Position.Y, 0.05f);
     }
 
     [Fact]

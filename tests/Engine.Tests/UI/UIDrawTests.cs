@@ -92,6 +92,37 @@ public class UIDrawTests
     }
 
     [Fact]
+    public void HiddenLabels_HaveTheirFontsReadiedAtTheirScreenSize_OnceAfterTheRootArrives()
+    {
+        using var run = new TestRun();
+        var log = new MeasureLog();
+        TextMetrics.Measurer = log;
+        try
+        {
+            Screen.SetSize(1280, 720);
+            UIRoot root = UIFactory.Root(manualHeight: 1080);
+            UIFactory.Label(root, "Shown", UIAnchors.Box(0.5f, 0.5f, 600, 120), "Play", 60);
+            UISprite card = UIFactory.Sprite(root, "Card", UIAnchors.Fill);
+            UIFactory.Label(card, "Won", UIAnchors.Box(0.5f, 0.5f, 600, 120), "You won!", 90);
+            card.SceneObject.SetActive(false);
+
+            Runtime.Frame();
+            Assert.Empty(log.Prepared);
+
+            // The frame after the root came, every label's font is readied at its screen size, the hidden card's too.
+            Runtime.Frame();
+            Assert.Equal(new[] { ("Play", 40f), ("You won!", 60f) }, log.Prepared);
+
+            Runtime.Frame();
+            Assert.Equal(2, log.Prepared.Count);
+        }
+        finally
+        {
+            TextMetrics.UseApproximation();
+        }
+    }
+
+    [Fact]
     public void Label_NewTextOrFont_IsMeasuredAgain_AndTheShadowDrawsFirst()
     {
         using var run = new TestRun();
@@ -215,5 +246,14 @@ public class UIDrawTests
         }
 
         return reds;
+    }
+
+    private sealed class MeasureLog : ITextMeasurer
+    {
+        public List<(string Text, float Size)> Prepared { get; } = new();
+
+        public System.Numerics.Vector2 Measure(Font? font, float size, string text) => new(text.Length * size * 0.5f, size * 1.2f);
+
+        public void Prepare(Font? font, float size, string text) => Prepared.Add((text, size));
     }
 }

@@ -66,6 +66,25 @@ public sealed class RoundResultTests : IDisposable
     }
 
     [Fact]
+    public void GoalChangedAfterTheScreenWasMade_ShowsTheNewGoal_AndABestAboveTheGoal()
+    {
+        using var fishing = new FishingGame();
+        Preferences.SetInt(RoundResult.BestKey("Fishing"), 40);
+        fishing.Game.maxScore = 3;
+        fishing.Run.Frames(1);
+        fishing.Game.score = 2;
+        fishing.Game.progressComparerer = 0.98f;
+
+        fishing.TapAt(0.99f);
+
+        RoundResult result = Runtime.FindComponent<RoundResult>()!;
+        Assert.Equal(NGameMenuState.Win, FishingGame.Menu.State);
+        Assert.Equal("Caught: 3 / 3", result.resultLabel!.text);
+        Assert.Equal("Best: 40", result.bestLabel!.text);
+        Assert.False(result.IsNewBest);
+    }
+
+    [Fact]
     public void PauseScreen_HidesTheResultLines()
     {
         using var fishing = new FishingGame();

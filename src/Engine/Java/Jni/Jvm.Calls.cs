@@ -9,6 +9,10 @@ public sealed unsafe partial class Jvm
     private readonly object _classGate = new();
     private readonly Dictionary<string, IntPtr> _constructed = new(StringComparer.Ordinal);
 
+    // Static method ids by class handle, name and signature: a repeated call (a scene's pause) looks nothing up
+    // and encodes no names. A handle's entries go with the handle, which the VM may hand out again.
+    private readonly Dictionary<(IntPtr Type, string Method, string Signature), IntPtr> _staticMethods = new(128);
+
     /// <summary>A global reference on a class by its dotted name.</summary>
     /// <exception cref="JavaException">java.lang.ClassNotFoundException (the cause of the VM's NoClassDefFoundError).</exception>
     internal IntPtr FindClassGlobal(string className)
@@ -17,14 +21,64 @@ public sealed unsafe partial class Jvm
         IntPtr local = FindClassLocal(env, className);
         IntPtr global = env.NewGlobalRef(local);
         DeleteLocal(env, local);
+        ResolveStaticMethods(env, global, className);
         return global;
+    }
+
+    // A class with an emulated twin (a plug-in's) has its methods' ids looked up now, so that a call made first
+    // in play (a scene's pause) encodes no names and grows no table.
+    private void ResolveStaticMethods(JniEnv env, IntPtr type, string className)
+    {
+        if (JavaVm.TryFindClass(className) is not { } definition)
+        {
+            return;
+        }
+
+        IReadOnlyList<JavaMethod> methods = definition.StaticMethods;
+        for (int i = 0; i < methods.Count; i++)
+        {
+            string name = methods[i].Name;
+            string signature = methods[i].Signature.Text;
+            IntPtr id;
+            fixed (byte* n = Utf8Z(name), s = Utf8Z(signature))
+            {
+                id = env.GetStaticMethodID(type, n, s);
+            }
+
+            if (env.ExceptionCheck())
+            {
+                // Not declared on the Java side: its call fails then, as it would have.
+                env.ExceptionClear();
+                continue;
+            }
+
+            lock (_classGate)
+            {
+                _staticMethods[(type, name, signature)] = id;
+            }
+        }
     }
 
     internal void DeleteGlobal(IntPtr global)
     {
         if (global != IntPtr.Zero)
         {
+            ForgetStaticMethods(global);
             Env.DeleteGlobalRef(global);
+        }
+    }
+
+    private void ForgetStaticMethods(IntPtr type)
+    {
+        lock (_classGate)
+        {
+            foreach ((IntPtr Type, string Method, string Signature) key in _staticMethods.Keys)
+            {
+                if (key.Type == type)
+                {
+                    _staticMethods.Remove(key);
+                }
+            }
         }
     }
 
@@ -37,12 +91,25 @@ public sealed unsafe partial class Jvm
         JniEnv env = Env;
         string signature = JavaSignature.ForCall(requestedResult, arguments);
         IntPtr id;
-        fixed (byte* n = Utf8Z(method), s = Utf8Z(signature))
+        lock (_classGate)
         {
-            id = env.GetStaticMethodID(type, n, s);
+            _staticMethods.TryGetValue((type, method, signature), out id);
         }
 
-        Check(env);
+        if (id == IntPtr.Zero)
+        {
+            fixed (byte* n = Utf8Z(method), s = Utf8Z(signature))
+            {
+                id = env.GetStaticMethodID(type, n, s);
+            }
+
+            Check(env);
+            lock (_classGate)
+            {
+                _staticMethods[(type, method, signature)] = id;
+            }
+        }
+
         return Invoke(env, IntPtr.Zero, type, id, requestedResult, arguments, requestedResult == JavaSignature.StringDescriptor);
     }
 

@@ -20,15 +20,24 @@ public sealed unsafe partial class Jvm
     private const string CallSignature = "(Ljava/lang/String;Ljava/lang/String;[Ljava/lang/Object;)Ljava/lang/Object;";
     private const string SendMessageSignature = "(Ljava/lang/String;Ljava/lang/String;Ljava/lang/String;)V";
 
+    private const int MaximumNameLength = 256;
+    private const int MaximumNames = 4096;
+
     private static long _messagesFromJava;
+
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JniSignature> _signatures = new(StringComparer.Ordinal);
 
     /// <summary>Native messages queued by Java code through a registered "sendMessage".</summary>
     public static long MessagesFromJava => Interlocked.Read(ref _messagesFromJava);
 
     /// <summary>Registers the native "call" of a Java class as a forward to the emulated class of the same name.</summary>
     /// <exception cref="JavaException">The class is missing or declares no such native method.</exception>
-    public void RegisterForwarding(string className) =>
+    public void RegisterForwarding(string className)
+    {
         Register(className, "call", CallSignature, (IntPtr)(delegate* unmanaged<IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, IntPtr>)&ForwardCall);
+        KnowNames(className);
+    }
 
     /// <summary>Registers the native "sendMessage" of a Java class, which queues a native message.</summary>
     /// <exception cref="JavaException">The class is missing or declares no such native method.</exception>
@@ -60,14 +69,14 @@ public sealed unsafe partial class Jvm
     {
         var env = new JniEnv(envPointer);
         Jvm vm = _instance!;
-        var made = new List<JavaObject>();
+        List<JavaObject>? made = null;
         try
         {
             string className = vm.ClassNameOfClass(env, type);
-            string methodName = ReadString(env, method);
-            string signatureText = ReadString(env, signature);
-            JniSignature parsed = JniSignature.Parse(signatureText);
-            object?[] values = vm.FromJava(env, arguments, parsed, made);
+            string methodName = vm.ReadName(env, method);
+            string signatureText = vm.ReadName(env, signature);
+            JniSignature parsed = vm.ParsedSignature(signatureText);
+            object?[] values = vm.FromJava(env, arguments, parsed, ref made);
             object? result = JavaVm.CallStaticExact(className, methodName, signatureText, values);
             return HandOver(vm.ToJava(env, result, parsed.Result));
         }
@@ -78,11 +87,94 @@ public sealed unsafe partial class Jvm
         }
         finally
         {
-            foreach (JavaObject javaObject in made)
+            if (made is not null)
             {
-                javaObject.Release();
+                foreach (JavaObject javaObject in made)
+                {
+                    javaObject.Release();
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// A class, method or signature name from Java, as the one string kept for that text: a forwarded call
+    /// (a scene's pause) then makes no strings. The names are the few the Java classes declare.
+    /// </summary>
+    private string ReadName(JniEnv env, IntPtr text)
+    {
+        int length = env.GetStringLength(text);
+        if (length == 0 || length > MaximumNameLength)
+        {
+            return ReadString(env, text);
+        }
+
+        Span<char> chars = stackalloc char[length];
+        fixed (char* buffer = chars)
+        {
+            env.GetStringRegion(text, 0, length, buffer);
+        }
+
+        lock (_names)
+        {
+            Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup = _names.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (lookup.TryGetValue(chars, out string? known))
+            {
+                return known;
+            }
+
+            string name = new(chars);
+            if (_names.Count < MaximumNames)
+            {
+                _names.Add(name, name);
+            }
+
+            return name;
+        }
+    }
+
+    // The names a forwarded call of this class can bring are those of its emulated twin: kept now, so even a
+    // method's first call makes no strings.
+    private void KnowNames(string className)
+    {
+        if (JavaVm.TryFindClass(className) is not { } definition)
+        {
+            return;
+        }
+
+        lock (_names)
+        {
+            _names.TryAdd(className, className);
+            IReadOnlyList<JavaMethod> methods = definition.StaticMethods;
+            for (int i = 0; i < methods.Count; i++)
+            {
+                _names.TryAdd(methods[i].Name, methods[i].Name);
+                _names.TryAdd(methods[i].Signature.Text, methods[i].Signature.Text);
+                _signatures.TryAdd(methods[i].Signature.Text, methods[i].Signature);
+            }
+        }
+    }
+
+    private JniSignature ParsedSignature(string text)
+    {
+        lock (_names)
+        {
+            if (_signatures.TryGetValue(text, out JniSignature? known))
+            {
+                return known;
+            }
+        }
+
+        JniSignature parsed = JniSignature.Parse(text);
+        lock (_names)
+        {
+            if (_signatures.Count < MaximumNames)
+            {
+                _signatures[text] = parsed;
+            }
+        }
+
+        return parsed;
     }
 
     [UnmanagedCallersOnly]
@@ -112,7 +204,7 @@ public sealed unsafe partial class Jvm
         try
         {
             Check(env);
-            return ReadString(env, name);
+            return ReadName(env, name);
         }
         finally
         {
@@ -121,7 +213,7 @@ public sealed unsafe partial class Jvm
     }
 
     /// <summary>The boxed Java arguments as the C# values an emulated body takes; maps become emulated HashMaps.</summary>
-    private object?[] FromJava(JniEnv env, IntPtr arguments, JniSignature signature, List<JavaObject> made)
+    private object?[] FromJava(JniEnv env, IntPtr arguments, JniSignature signature, ref List<JavaObject>? made)
     {
         int count = arguments == IntPtr.Zero ? 0 : env.GetArrayLength(arguments);
         if (count != signature.Parameters.Length)
@@ -129,7 +221,7 @@ public sealed unsafe partial class Jvm
             throw new JavaException("java.lang.IllegalArgumentException", count + " arguments for the signature " + signature.Text);
         }
 
-        var values = new object?[count];
+        object?[] values = count == 0 ? [] : new object?[count];
         for (int i = 0; i < count; i++)
         {
             IntPtr item = env.GetObjectArrayElement(arguments, i);
@@ -137,7 +229,7 @@ public sealed unsafe partial class Jvm
             try
             {
                 Check(env);
-                values[i] = FromJava(env, item, signature.Parameters[i], made);
+                values[i] = FromJava(env, item, signature.Parameters[i], ref made);
             }
             finally
             {
@@ -148,7 +240,7 @@ public sealed unsafe partial class Jvm
         return values;
     }
 
-    private object? FromJava(JniEnv env, IntPtr item, string parameter, List<JavaObject> made)
+    private object? FromJava(JniEnv env, IntPtr item, string parameter, ref List<JavaObject>? made)
     {
         if (item == IntPtr.Zero && !JavaSignature.IsReference(parameter))
         {
@@ -180,7 +272,7 @@ public sealed unsafe partial class Jvm
         if (env.IsInstanceOf(item, _cache.MapClass))
         {
             var map = JavaObject.NewEmulated(BuiltInJavaClasses.HashMapName);
-            made.Add(map);
+            (made ??= new List<JavaObject>()).Add(map);
             JavaMethodId put = map.GetMethodId("put", "(Ljava/lang/Object;Ljava/lang/Object;)Ljava/lang/Object;");
             foreach (KeyValuePair<string, string> entry in ReadMapEntries(env, item))
             {
