@@ -40,6 +40,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAvailable { get; }
 
+    public void Load(AudioClip clip)
+    {
+        if (IsAvailable)
+        {
+            SoundOf(clip);
+        }
+    }
+
     public void Start(AudioVoice voice)
     {
         ClipSound? clip = SoundOf(voice.Clip);

@@ -37,6 +37,10 @@ public sealed class AudioClip
     /// <summary>A backend's decoded copy; owned by the backend.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>Has the run's audio device decode the clip now rather than when it first plays (a first play in
+    /// the middle of a game would decode and allocate then).</summary>
+    public void LoadAudioData() => Runtime.AudioBackend.Load(this);
+
     /// <summary>Reads a WAV or OGG file; throws <see cref="FormatException"/> on anything else.</summary>
     public static AudioClip FromFile(string name, byte[] data, string extension)
     {

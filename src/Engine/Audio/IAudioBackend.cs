@@ -14,6 +14,12 @@ public interface IAudioBackend
 
     void SetVolume(AudioVoice voice, float volume);
 
+    /// <summary>Decodes a clip ahead of its first play, so that playing it later decodes and allocates nothing.
+    /// Does nothing by default.</summary>
+    void Load(AudioClip clip)
+    {
+    }
+
     /// <summary>Once per frame, after the engine's bookkeeping (restart loops that ran out, and so on).</summary>
     void Update();
 }

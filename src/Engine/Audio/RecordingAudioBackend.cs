@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Engine;
@@ -14,6 +15,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public List<string> Started { get; } = new(Capacity);
 
     public int Stopped { get; private set; }
+
+    /// <summary>Names of the clips decoded ahead of play (<see cref="AudioClip.LoadAudioData"/>).</summary>
+    public HashSet<string> Loaded { get; } = new(StringComparer.Ordinal);
+
+    public void Load(AudioClip clip) => Loaded.Add(clip.Name);
 
     public void Start(AudioVoice voice)
     {

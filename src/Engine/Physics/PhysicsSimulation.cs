@@ -295,6 +295,11 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         {
             Retire(bodies[i]);
         }
+
+        // Deep overlaps are solved with buffers the library makes once per thread, the first time one happens;
+        // made here, on the thread that steps the world.
+        var box = new BoxShape(1f);
+        NarrowPhase.Collision(box, box, JQuaternion.Identity, new JVector(0.1f, 0f, 0f), out _, out _, out _, out _);
     }
 
     /// <summary>Takes a body out of play for good: its shapes go (and with them its contacts), it stops moving,

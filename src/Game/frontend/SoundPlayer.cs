@@ -129,5 +129,10 @@ public class SoundPlayer : Component
 
             sounds = table;
         }
+
+        foreach (AudioClip clip in sounds.Values)
+        {
+            clip.LoadAudioData();
+        }
     }
 }

@@ -42,6 +42,9 @@ public class CatchCooldown : Component
     /// <summary>Taps met while the button was dead.</summary>
     public int RefusedTaps { get; private set; }
 
+    // The cue is made and decoded with the scene, not at the first early tap.
+    protected override void Start() => FishingArt.NotYet.LoadAudioData();
+
     /// <summary>Bound to the button's click before the game's: a tap on a dead button gets the cue.</summary>
     public void OnTap()
     {

@@ -40,9 +40,11 @@ public class LakeSurface : Component
     /// <summary>Objects slipping under now.</summary>
     public int SinkingCount => sinking.Count;
 
-    // A splash lasts under a second and fish land about once a second: two made now serve the whole game.
+    // A splash lasts under a second and fish land about once a second: two made now serve the whole game. Its
+    // sound is made and decoded now too, not at the first catch.
     protected override void Start()
     {
+        FishingArt.Splash.LoadAudioData();
         if (splashTemplate is { IsAlive: true } template)
         {
             splashes = new SceneObjectPool(template);

@@ -12,6 +12,16 @@ public sealed class LakeSurfaceTests : IDisposable
     public void Dispose() => _fishing.Dispose();
 
     [Fact]
+    public void TheScene_DecodesItsEffectsWhenItStarts_NotAtTheFirstCatch()
+    {
+        HashSet<string> loaded = ((RecordingAudioBackend)Runtime.AudioBackend).Loaded;
+
+        Assert.Contains(FishingArt.Splash.Name, loaded);
+        Assert.Contains(FishingArt.NotYet.Name, loaded);
+        Assert.Contains("poimali_riby", loaded);
+    }
+
+    [Fact]
     public void ThrownFish_ThatMissTheJetty_SplashAndNeverFallBelowTheSurface()
     {
         GenerateFish spawner = Runtime.FindComponent<GenerateFish>()!;
