@@ -105,7 +105,7 @@ internal static class HeadlessFrameBench
         Console.WriteLine("  " + play.MeasuredFrames + " frames in play after " + WarmUpFrames + " warm-up frames; " + play.Restarts + " restarts left out");
         Console.WriteLine("  time per frame       " + micros.ToString("F2", c) + " us (" + (1e6 / micros).ToString("N0", c) + " frames/s)");
         Console.WriteLine("  allocated per frame  " + (play.Bytes / (double)play.MeasuredFrames).ToString("F3", c) + " bytes, all threads (" + play.Bytes + " bytes in all; target 0)");
-        Console.WriteLine("  garbage collections  gen0 " + play.Gen0 + ", gen1 " + play.Gen1 + ", gen2 " + play.Gen2);
+        Console.WriteLine("  garbage collections  gen0 " + play.Gen0 + ", gen1 " + play.Gen1 + ", gen2 " + play.Gen2 + " in play (target 0); with the restarts gen0 " + play.AllGen0 + ", gen1 " + play.AllGen1 + ", gen2 " + play.AllGen2);
         Runtime.Shutdown();
         return 0;
     }

@@ -6,7 +6,8 @@ namespace Bench;
 
 /// <summary>
 /// Runs frames of a scene in play and restarts the game when it ends (win or loss); while measuring it adds up
-/// time, all threads' allocations and collections over the frames in play only, the restarts left out.
+/// time, all threads' allocations and collections over the frames in play only, the restarts left out (their
+/// collections are counted apart: a scene load allocates, and the collection it sets off may fall in it).
 /// </summary>
 internal sealed class PlayCounter
 {
@@ -17,6 +18,9 @@ internal sealed class PlayCounter
     private bool _measuring;
     private bool _inSegment;
     private long _segmentBytes;
+    private int _segmentGen0;
+    private int _segmentGen1;
+    private int _segmentGen2;
     private int _gen0;
     private int _gen1;
     private int _gen2;
@@ -31,11 +35,19 @@ internal sealed class PlayCounter
 
     public int Catches { get; private set; }
 
-    public int Gen0 => GC.CollectionCount(0) - _gen0;
+    /// <summary>Collections during the frames in play.</summary>
+    public int Gen0 { get; private set; }
 
-    public int Gen1 => GC.CollectionCount(1) - _gen1;
+    public int Gen1 { get; private set; }
 
-    public int Gen2 => GC.CollectionCount(2) - _gen2;
+    public int Gen2 { get; private set; }
+
+    /// <summary>Collections while measuring, restarts included.</summary>
+    public int AllGen0 => GC.CollectionCount(0) - _gen0;
+
+    public int AllGen1 => GC.CollectionCount(1) - _gen1;
+
+    public int AllGen2 => GC.CollectionCount(2) - _gen2;
 
     public TimeSpan Elapsed => _watch.Elapsed;
 
@@ -70,6 +82,9 @@ internal sealed class PlayCounter
         if (_measuring && !_inSegment && _sinceLoad >= SettleFrames)
         {
             _inSegment = true;
+            _segmentGen0 = GC.CollectionCount(0);
+            _segmentGen1 = GC.CollectionCount(1);
+            _segmentGen2 = GC.CollectionCount(2);
             _segmentBytes = GC.GetTotalAllocatedBytes(true);
         }
 
@@ -100,6 +115,9 @@ internal sealed class PlayCounter
         }
 
         Bytes += GC.GetTotalAllocatedBytes(true) - _segmentBytes;
+        Gen0 += GC.CollectionCount(0) - _segmentGen0;
+        Gen1 += GC.CollectionCount(1) - _segmentGen1;
+        Gen2 += GC.CollectionCount(2) - _segmentGen2;
         _inSegment = false;
     }
 

@@ -30,11 +30,24 @@ internal static class PreferencesFile
 
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        var text = new StringBuilder(64 + (values.Count * 32));
+        Write(values, new List<string>(values.Count), text);
+        return Encoding.UTF8.GetBytes(text.ToString());
+    }
 
-        var text = new StringBuilder(64 + (keys.Count * 32));
-        text.Append("{\n  \"version\": ").Append(Version).Append(",\n  \"values\": {");
+    /// <summary>Writes the document into <paramref name="text"/> (cleared first), sorting the keys in
+    /// <paramref name="keys"/>; with both reused, a write allocates nothing once they have grown.</summary>
+    public static void Write(IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys, StringBuilder text)
+    {
+        keys.Clear();
+        foreach (string key in values.Keys)
+        {
+            keys.Add(key);
+        }
+
+        keys.Sort(StringComparer.Ordinal);
+        text.Clear();
+        text.Append("{\n  \"version\": ").Append(CultureInfo.InvariantCulture, $"{Version}").Append(",\n  \"values\": {");
         for (int i = 0; i < keys.Count; i++)
         {
             PreferenceValue value = values[keys[i]];
@@ -43,7 +56,7 @@ internal static class PreferencesFile
             switch (value.Kind)
             {
                 case PreferenceKind.Int:
-                    text.Append(": { \"int\": ").Append(value.IntValue.ToString(CultureInfo.InvariantCulture)).Append(" }");
+                    text.Append(": { \"int\": ").Append(CultureInfo.InvariantCulture, $"{value.IntValue}").Append(" }");
                     break;
                 case PreferenceKind.Float:
                     text.Append(": { \"float\": ");
@@ -59,7 +72,6 @@ internal static class PreferencesFile
         }
 
         text.Append(keys.Count == 0 ? "}\n}\n" : "\n  }\n}\n");
-        return Encoding.UTF8.GetBytes(text.ToString());
     }
 
     /// <summary>Reads a document written by <see cref="Serialize"/>.</summary>
@@ -256,7 +268,7 @@ internal static class PreferencesFile
         else
         {
             // The shortest text that reads back as the same float.
-            text.Append(value.ToString("R", CultureInfo.InvariantCulture));
+            text.Append(CultureInfo.InvariantCulture, $"{value:R}");
         }
     }
 
@@ -276,7 +288,7 @@ internal static class PreferencesFile
                 default:
                     if (c < ' ' || IsLoneSurrogate(value, i))
                     {
-                        text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                        text.Append("\\u").Append(CultureInfo.InvariantCulture, $"{(int)c:x4}");
                     }
                     else if (char.IsHighSurrogate(c))
                     {

@@ -2,7 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Text;
 using Engine.Storage;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
@@ -26,6 +28,13 @@ namespace Engine;
 public sealed class PreferencesStore
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    // A write reuses these, so that saving in the middle of a game (a new best) allocates next to nothing.
+    private readonly List<string> _writeKeys = new();
+    private readonly StringBuilder _writeText = new(256);
+    private readonly Encoder _writeEncoder = new UTF8Encoding(false).GetEncoder();
+    private readonly string? _temporaryPath;
+    private byte[] _writeBytes = [];
     private bool _dirty;
     private bool _writeFailureLogged;
 
@@ -39,6 +48,7 @@ public sealed class PreferencesStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
+        _temporaryPath = FilePath + ".tmp";
         Load();
     }
 
@@ -46,7 +56,7 @@ public sealed class PreferencesStore
     public string? FilePath { get; }
 
     /// <summary>Path of the temporary file that a write goes through.</summary>
-    public string? TemporaryFilePath => FilePath is null ? null : FilePath + ".tmp";
+    public string? TemporaryFilePath => _temporaryPath;
 
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
@@ -151,20 +161,19 @@ public sealed class PreferencesStore
             return true;
         }
 
-        string temporary = TemporaryFilePath!;
+        string temporary = _temporaryPath!;
         try
         {
-            byte[] bytes = PreferencesFile.Serialize(_values);
-            string? folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder))
+            int length = Encode();
+            try
             {
-                Directory.CreateDirectory(folder);
+                WriteTemporary(temporary, length);
             }
-
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            catch (DirectoryNotFoundException)
             {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
+                // The folder went away since the store opened; make it again, once.
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                WriteTemporary(temporary, length);
             }
 
             File.Move(temporary, FilePath, overwrite: true);
@@ -184,6 +193,36 @@ public sealed class PreferencesStore
 
             return false;
         }
+    }
+
+    // The document as UTF-8 into the reused buffer; returns its length.
+    private int Encode()
+    {
+        PreferencesFile.Write(_values, _writeKeys, _writeText);
+
+        // The encoder carries a surrogate pair split between two chunks over to the next one.
+        int length = Encoding.UTF8.GetMaxByteCount(_writeText.Length);
+        if (_writeBytes.Length < length)
+        {
+            _writeBytes = new byte[Math.Max(length, _writeBytes.Length * 2)];
+        }
+
+        int at = 0;
+        foreach (ReadOnlyMemory<char> chunk in _writeText.GetChunks())
+        {
+            at += _writeEncoder.GetBytes(chunk.Span, _writeBytes.AsSpan(at), flush: false);
+        }
+
+        at += _writeEncoder.GetBytes(ReadOnlySpan<char>.Empty, _writeBytes.AsSpan(at), flush: true);
+        _writeEncoder.Reset();
+        return at;
+    }
+
+    private void WriteTemporary(string temporary, int length)
+    {
+        using SafeFileHandle file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(file, _writeBytes.AsSpan(0, length), 0);
+        RandomAccess.FlushToDisk(file);
     }
 
     /// <summary>Largest preferences file read; a larger one is set aside like a corrupt one.</summary>

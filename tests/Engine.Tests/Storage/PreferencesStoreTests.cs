@@ -40,6 +40,10 @@ public sealed class PreferencesStoreTests : IDisposable
             ("cut emoji \ud83d", "lone \udc1f low \ud83d"),
             ("{\"json\": [1, 2]}", "{\"values\": {\"x\": {\"int\": 1}}}"),
             ("path/like key", "/etc/passwd"),
+
+            // Long enough to span several chunks of the writer's reused text, with pairs cut at either parity.
+            ("long emoji", string.Concat(Enumerable.Repeat("🐟a", 900))),
+            ("long emoji, shifted", "x" + string.Concat(Enumerable.Repeat("🐟", 900))),
         };
         var first = new PreferencesStore(FilePath);
         foreach ((string key, string value) in texts)
@@ -249,6 +253,19 @@ public sealed class PreferencesStoreTests : IDisposable
         Directory.Delete(FilePath);
         Assert.True(store.Save());
         Assert.Equal(2, new PreferencesStore(FilePath).GetInt("coins"));
+    }
+
+    [Fact]
+    public void FolderRemovedAfterOpening_IsMadeAgainByTheNextWrite()
+    {
+        string nested = Path.Combine(_folder, "nested", "preferences.json");
+        var store = new PreferencesStore(nested);
+        store.SetInt("best", 3);
+        Directory.Delete(Path.Combine(_folder, "nested"), recursive: true);
+
+        store.SetInt("best", 4);
+
+        Assert.Equal(4, new PreferencesStore(nested).GetInt("best"));
     }
 
     [Fact]
