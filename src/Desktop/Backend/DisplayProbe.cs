@@ -7,7 +7,7 @@ namespace Desktop.Backend;
 /// Asks the X server named by DISPLAY whether it takes a connection, before the window library is asked to open a
 /// window: that library goes on into its renderer after failing to reach a display and crashes the process.
 /// </summary>
-internal static class DisplayProbe
+internal static unsafe class DisplayProbe
 {
     private const string LibX11 = "libX11.so.6";
 
@@ -23,6 +23,11 @@ internal static class DisplayProbe
 
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (display.Length == 0 && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return true;
+        }
+
+        if (LocalServerAnswers(display))
         {
             return true;
         }
@@ -48,6 +53,76 @@ internal static class DisplayProbe
             return true;
         }
     }
+
+    /// <summary>
+    /// Whether a local X server takes a connection on its socket: far quicker than the X library's own open,
+    /// which costs tens of milliseconds of start-up. Anything else (a remote display, no socket file, a refusal)
+    /// is left to the X library to decide.
+    /// </summary>
+    private static unsafe bool LocalServerAnswers(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0 || (colon > 0 && display[..colon] != "unix"))
+        {
+            return false;
+        }
+
+        ReadOnlySpan<char> number = display.AsSpan(colon + 1);
+        int dot = number.IndexOf('.');
+        if (dot >= 0)
+        {
+            number = number[..dot];
+        }
+
+        if (number.IsEmpty || !int.TryParse(number, out _))
+        {
+            return false;
+        }
+
+        string path = "/tmp/.X11-unix/X" + number.ToString();
+        if (!System.IO.File.Exists(path))
+        {
+            return false;
+        }
+
+        int fd = socket(UnixFamily, StreamSocket, 0);
+        if (fd < 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            var address = default(UnixAddress);
+            address.Family = UnixFamily;
+            int length = System.Text.Encoding.UTF8.GetBytes(path, new Span<byte>(address.Path, UnixAddress.PathSize - 1));
+            return connect(fd, &address, sizeof(ushort) + length + 1) == 0;
+        }
+        finally
+        {
+            close(fd);
+        }
+    }
+
+    private const ushort UnixFamily = 1;
+    private const int StreamSocket = 1;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private unsafe struct UnixAddress
+    {
+        public const int PathSize = 108;
+        public ushort Family;
+        public fixed byte Path[PathSize];
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int socket(int domain, int type, int protocol);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern unsafe int connect(int fd, UnixAddress* address, int length);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
 
     [DllImport(LibX11)]
     private static extern IntPtr XOpenDisplay(IntPtr name);
