@@ -25,7 +25,7 @@ internal static class ExitBench
             return 2;
         }
 
-        string game = Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll");
+        string game = WindowBench.GameDll;
         string? scene = args.Length > 0 ? args[0] : null;
         var times = new List<double>();
         bool sound = false;

@@ -27,6 +27,10 @@ internal static class WindowBench
         ("collect", "collect scene, autoplayed", ["--scene", "SceneCollect", "--autoplay"]),
     ];
 
+    // The game's own Release build, as `dotnet run -c Release --project src/Desktop` runs it (its assemblies
+    // compiled ahead of time on Linux x64), not the IL copies in the benchmark's output folder.
+    internal static string GameDll => Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", "Release", "net10.0", "CatchTheFish.dll");
+
     public static int Run(string mode, string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -36,9 +40,9 @@ internal static class WindowBench
         }
 
         string bare = Path.Combine(RepositoryRoot(), "bench", "BareRaylib", "bin", "Release", "net10.0", "BareRaylib.dll");
-        if (!File.Exists(bare))
+        if (!File.Exists(bare) || !File.Exists(GameDll))
         {
-            Console.Error.WriteLine("The bare Raylib program is not built: " + bare + " (dotnet build -c Release bench).");
+            Console.Error.WriteLine("The bare Raylib program or the game is not built: " + bare + ", " + GameDll + " (dotnet build -c Release bench).");
             return 2;
         }
 
@@ -85,9 +89,25 @@ internal static class WindowBench
             cold.Add(Game(["--frames", "2", "--timing", "--unpaced"], DataDir("startup-first-" + Text(i))).FirstFrameMs);
         }
 
-        Report("process start to the first main-menu frame (ms), run with dotnet (the Java VM, the default), second start", game, reference, 1.3);
-        Report("process start to the first main-menu frame (ms), run with dotnet, --java emulated, second start", emulated, reference, 1.3);
-        Report("process start to the first main-menu frame (ms), run with dotnet, first start (no compile profile yet)", cold, reference, double.NaN);
+        Report("process start to the first main-menu frame (ms), the Release build run with dotnet (ReadyToRun images, the Java VM), second start", game, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), the Release build run with dotnet, --java emulated, second start", emulated, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), the Release build run with dotnet, first start (no compile profile yet)", cold, reference, double.NaN);
+        string plain = PlainBuild();
+        if (plain.Length > 0)
+        {
+            string plainData = DataDir("startup-plain");
+            Retried([plain, "--frames", "2", "--timing", "--unpaced", "--data-dir", plainData]);
+            var plainRuns = new List<double>();
+            var bareForPlain = new List<double>();
+            for (int i = 0; i < StartupPairs; i++)
+            {
+                plainRuns.Add(Retried([plain, "--frames", "2", "--timing", "--unpaced", "--data-dir", plainData]).FirstFrameMs);
+                bareForPlain.Add(Bare(bare, census, ["--frames", "2", "--unpaced"]).FirstFrameMs);
+            }
+
+            Report("process start to the first main-menu frame (ms), run with dotnet, plain IL build (-p:ReadyToRunBuild=false), second start", plainRuns, bareForPlain, double.NaN);
+        }
+
         string published = Publish();
         if (published.Length == 0)
         {
@@ -157,7 +177,7 @@ internal static class WindowBench
 
     private static WindowRun Game(IReadOnlyList<string> args, string data)
     {
-        var all = new List<string> { Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll") };
+        var all = new List<string> { GameDll };
         all.AddRange(args);
         all.Add("--data-dir");
         all.Add(data);
@@ -189,10 +209,21 @@ internal static class WindowBench
 
     private static string Publish()
     {
-        string root = RepositoryRoot();
-        string output = Path.Combine(root, "bench", "bin", "published");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
-        foreach (string a in new[] { "publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", output })
+        string output = Path.Combine(RepositoryRoot(), "bench", "bin", "published");
+        return Built(["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", output], Path.Combine(output, "CatchTheFish"), "the published game");
+    }
+
+    // The Release build without its ahead-of-time images: every method the start needs is compiled at start.
+    private static string PlainBuild()
+    {
+        string output = Path.Combine(RepositoryRoot(), "bench", "bin", "plain-il");
+        return Built(["build", "src/Desktop", "-c", "Release", "-p:ReadyToRunBuild=false", "-o", output], Path.Combine(output, "CatchTheFish.dll"), "the plain IL build");
+    }
+
+    private static string Built(string[] command, string result, string what)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepositoryRoot() };
+        foreach (string a in command)
         {
             start.ArgumentList.Add(a);
         }
@@ -202,14 +233,13 @@ internal static class WindowBench
         process.BeginErrorReadLine();
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        string binary = Path.Combine(output, "CatchTheFish");
-        if (process.ExitCode != 0 || !File.Exists(binary))
+        if (process.ExitCode != 0 || !File.Exists(result))
         {
-            Console.WriteLine("  (the published game could not be built: dotnet publish src/Desktop -c Release -r linux-x64 failed)");
+            Console.WriteLine("  (" + what + " could not be built: dotnet " + string.Join(" ", command) + " failed)");
             return string.Empty;
         }
 
-        return binary;
+        return result;
     }
 
     private static void Report(string what, List<double> game, List<double> bare, double target)
@@ -255,7 +285,7 @@ internal static class WindowBench
 
     private static string DataDir(string what) => Path.Combine(Path.GetTempPath(), "bench-" + what + "-" + Environment.ProcessId);
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

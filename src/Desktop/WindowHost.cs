@@ -28,8 +28,8 @@ public static class WindowHost
         }
 
         // Opening the window keeps the main thread waiting on the display for a good part of start-up. What
-        // needs no window runs on workers meanwhile: the run's set-up, then the audio device, and the menu's
-        // images. Both are waited for before the engine starts, so components only ever see the main thread.
+        // needs no window runs on workers meanwhile: the run's set-up, the audio device and a read ahead of the
+        // configuration files, and the menu's images. Both are waited for before the engine starts, so components only ever see the main thread.
         Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
         {
             if (!setUp())
@@ -38,12 +38,15 @@ public static class WindowHost
             }
 
             LoadCultureData();
-            return (true, options.Mute ? null : new RaylibAudioBackend());
+            RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
+            VornConfigsParser.ConfigReadAhead.Run();
+            return (true, audio);
         });
         Task art = firstScene == 0 ? Task.Run(MainMenuScene.PrepareArt) : Task.CompletedTask;
         Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        DisplayProbe.Release();
         bool ready;
         RaylibAudioBackend? audio;
         try

@@ -10,8 +10,11 @@ namespace Desktop.Backend;
 internal static unsafe class DisplayProbe
 {
     private const string LibX11 = "libX11.so.6";
+    private static int _held = -1;
+    private static IntPtr _heldDisplay;
 
-    /// <summary>False only when the display surely cannot be reached; true where no X library loads (another
+    /// <summary>False only when the display surely cannot be reached (when it can, the connection is kept until
+    /// <see cref="Release"/>); true where no X library loads (another
     /// platform, or a system the window library reaches in its own way), leaving the answer to the window.</summary>
     public static bool CanOpen(out string reason)
     {
@@ -41,7 +44,7 @@ internal static unsafe class DisplayProbe
                 return false;
             }
 
-            XCloseDisplay(connection);
+            _heldDisplay = connection;
             return true;
         }
         catch (DllNotFoundException)
@@ -91,16 +94,36 @@ internal static unsafe class DisplayProbe
             return false;
         }
 
-        try
-        {
-            var address = default(UnixAddress);
-            address.Family = UnixFamily;
-            int length = System.Text.Encoding.UTF8.GetBytes(path, new Span<byte>(address.Path, UnixAddress.PathSize - 1));
-            return connect(fd, &address, sizeof(ushort) + length + 1) == 0;
-        }
-        finally
+        var address = default(UnixAddress);
+        address.Family = UnixFamily;
+        int length = System.Text.Encoding.UTF8.GetBytes(path, new Span<byte>(address.Path, UnixAddress.PathSize - 1));
+        if (connect(fd, &address, sizeof(ushort) + length + 1) != 0)
         {
             close(fd);
+            return false;
+        }
+
+        _held = fd;
+        return true;
+    }
+
+    /// <summary>
+    /// Closes the connection the check left open. An X server whose last client leaves resets itself (a virtual
+    /// screen with no window manager does), and a window opened meanwhile waits for that reset: the check's
+    /// connection is held until the window's own is up.
+    /// </summary>
+    public static void Release()
+    {
+        if (_held >= 0)
+        {
+            close(_held);
+            _held = -1;
+        }
+
+        if (_heldDisplay != IntPtr.Zero)
+        {
+            XCloseDisplay(_heldDisplay);
+            _heldDisplay = IntPtr.Zero;
         }
     }
 
