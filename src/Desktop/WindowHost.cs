@@ -82,6 +82,7 @@ public static class WindowHost
         var textures = new TextureCache();
         var scene = new SceneRenderer(textures);
         var overlays = new DrawListRenderer(textures, fonts);
+        TexturePreparation.Preparer = textures;
         try
         {
             return Loop(options, build, firstScene, fonts, scene, audio, overlays);
@@ -91,6 +92,7 @@ public static class WindowHost
             // GPU and device resources go before the window and its context.
             Runtime.Shutdown();
             TextMetrics.Measurer = new ApproximateTextMeasurer();
+            TexturePreparation.Preparer = null;
             audio?.Dispose();
             scene.Dispose();
             textures.Dispose();

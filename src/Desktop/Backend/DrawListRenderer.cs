@@ -12,7 +12,8 @@ public sealed class DrawListRenderer
 {
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
-    private readonly Stack<Engine.Rect> _clips = new();
+    // Deep enough for nested clips, so that the first clipped panel (a result card) grows nothing mid-game.
+    private readonly Stack<Engine.Rect> _clips = new(16);
 
     public DrawListRenderer(TextureCache textures, FontLibrary fonts)
     {

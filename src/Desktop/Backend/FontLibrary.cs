@@ -175,7 +175,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private sealed class Atlas
     {
-        private readonly HashSet<int> _codepoints = new();
+        // Sized for printable ASCII and a few more, so that a text with a new character (a result line measured
+        // for the first time) grows neither this set nor the list handed to the library.
+        private static int[] _points = new int[256];
+        private readonly HashSet<int> _codepoints = new(BaseCodepoints.Length + 64);
 
         public Atlas(string path, int pixelSize)
         {
@@ -256,9 +259,13 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
                 AddBase();
             }
 
-            int[] points = new int[_codepoints.Count];
-            _codepoints.CopyTo(points);
-            Font = Raylib.LoadFontFromMemory(".ttf", file, PixelSize, points, points.Length);
+            if (_points.Length < _codepoints.Count)
+            {
+                _points = new int[Math.Max(_codepoints.Count, _points.Length * 2)];
+            }
+
+            _codepoints.CopyTo(_points);
+            Font = Raylib.LoadFontFromMemory(".ttf", file, PixelSize, _points, _codepoints.Count);
             Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
             Loaded = true;
         }

@@ -11,7 +11,7 @@ namespace Desktop.Backend;
 /// limit change; each limit step halves the uploaded resolution. Notes whether each upload is opaque, so
 /// a draw that covers what is under it can skip blending.
 /// </summary>
-public sealed class TextureCache : IDisposable
+public sealed class TextureCache : ITexturePreparer, IDisposable
 {
     private readonly List<Uploaded> _uploaded = new();
 
@@ -35,6 +35,9 @@ public sealed class TextureCache : IDisposable
         _uploaded.Add(uploaded);
         return uploaded.Gpu;
     }
+
+    /// <summary>Uploads the texture now if it is not up to date on the GPU.</summary>
+    public void Prepare(EngineTexture texture) => Get(texture);
 
     /// <summary>Whether every pixel of the texture's upload is fully opaque (uploads it first when needed).</summary>
     public bool IsOpaque(EngineTexture texture)

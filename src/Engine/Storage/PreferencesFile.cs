@@ -31,13 +31,14 @@ internal static class PreferencesFile
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         var text = new StringBuilder(64 + (values.Count * 32));
-        Write(values, new List<string>(values.Count), text);
+        Write(values as Dictionary<string, PreferenceValue> ?? new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal), new List<string>(values.Count), text);
         return Encoding.UTF8.GetBytes(text.ToString());
     }
 
     /// <summary>Writes the document into <paramref name="text"/> (cleared first), sorting the keys in
-    /// <paramref name="keys"/>; with both reused, a write allocates nothing once they have grown.</summary>
-    public static void Write(IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys, StringBuilder text)
+    /// <paramref name="keys"/>; with both reused, a write allocates nothing once they have grown (the table is
+    /// the concrete type so that walking its keys boxes no enumerator).</summary>
+    public static void Write(Dictionary<string, PreferenceValue> values, List<string> keys, StringBuilder text)
     {
         keys.Clear();
         foreach (string key in values.Keys)

@@ -27,11 +27,14 @@ namespace Engine;
 /// </remarks>
 public sealed class PreferencesStore
 {
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    // Room for the keys a game keeps, so that the first value of a new key (a first best, in the middle of a
+    // game) grows neither the table nor the write's key list.
+    private const int ExpectedKeys = 64;
+    private readonly Dictionary<string, PreferenceValue> _values = new(ExpectedKeys, StringComparer.Ordinal);
 
     // A write reuses these, so that saving in the middle of a game (a new best) allocates next to nothing.
-    private readonly List<string> _writeKeys = new();
-    private readonly StringBuilder _writeText = new(256);
+    private readonly List<string> _writeKeys = new(ExpectedKeys);
+    private readonly StringBuilder _writeText = new(4096);
     private readonly Encoder _writeEncoder = new UTF8Encoding(false).GetEncoder();
     private readonly string? _temporaryPath;
     private byte[] _writeBytes = [];
@@ -49,6 +52,7 @@ public sealed class PreferencesStore
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
         _temporaryPath = FilePath + ".tmp";
+        _writeBytes = new byte[Encoding.UTF8.GetMaxByteCount(_writeText.Capacity)];
         Load();
     }
 

@@ -12,6 +12,8 @@ internal sealed class UIContext
     private readonly List<UIWidget> _visible = new();
     private readonly List<UIButton> _buttons = new();
     private readonly List<UILabel> _labels = new();
+    private readonly List<UISprite> _sprites = new();
+    private readonly List<UIWidget> _widgets = new();
     private readonly DrawList _commands = new();
     private readonly UIInputSurface _surface = new();
     private readonly InputRouter _router;
@@ -22,7 +24,7 @@ internal sealed class UIContext
     private int _coverFrame = -1;
     private int _stamp;
     private int _order;
-    private int _drawsUntilFonts;
+    private int _drawsUntilPrepare;
 
     public UIContext(ScreenLayerList layers, InputRouter router)
     {
@@ -68,7 +70,7 @@ internal sealed class UIContext
         if (!_roots.Contains(root))
         {
             _roots.Add(root);
-            _drawsUntilFonts = 2;
+            _drawsUntilPrepare = 2;
         }
     }
 
@@ -154,9 +156,9 @@ internal sealed class UIContext
 
         _drawFrame = Time.FrameCount;
         Walk();
-        if (_drawsUntilFonts > 0 && --_drawsUntilFonts == 0)
+        if (_drawsUntilPrepare > 0 && --_drawsUntilPrepare == 0)
         {
-            PrepareFonts();
+            PrepareDrawing();
         }
 
         _commands.Clear();
@@ -174,13 +176,14 @@ internal sealed class UIContext
     }
 
     /// <summary>
-    /// Readies the fonts of every label of the roots, hidden ones too, at the size each draws at, once, at the
-    /// second drawing after a root is added (a scene's load; the first frame's own drawing goes first): the window
-    /// backend rasterises a font size on its first use, and a screen that shows only at a round's end would
-    /// otherwise do that then.
+    /// Readies the fonts of every label of the roots, hidden ones too, at the size each draws at, and the textures
+    /// of every sprite, once, at the second drawing after a root is added (a scene's load; the first frame's own
+    /// drawing goes first): the window backend rasterises a font size and uploads a texture on first use, and a
+    /// screen that shows only at a round's end would otherwise do that then.
     /// </summary>
-    private void PrepareFonts()
+    private void PrepareDrawing()
     {
+        int widgets = 0;
         for (int i = 0; i < _roots.Count; i++)
         {
             UIRoot root = _roots[i];
@@ -196,7 +199,22 @@ internal sealed class UIContext
             }
 
             _labels.Clear();
+            Collect(root.SceneObject, _sprites, activeOnly: false);
+            for (int j = 0; j < _sprites.Count; j++)
+            {
+                TexturePreparation.Prepare(_sprites[j].texture);
+            }
+
+            _sprites.Clear();
+
+            Collect(root.SceneObject, _widgets, activeOnly: false);
+            widgets += _widgets.Count;
+            _widgets.Clear();
         }
+
+        // Room for every widget (and a button on each) to show at once, so a screen shown mid-game grows no list.
+        _visible.EnsureCapacity(widgets);
+        _buttons.EnsureCapacity(widgets);
     }
 
     private void Walk()

@@ -123,6 +123,38 @@ public class UIDrawTests
     }
 
     [Fact]
+    public void HiddenSprites_HaveTheirTexturesPrepared_OnceAfterTheRootArrives()
+    {
+        using var run = new TestRun();
+        var log = new TextureLog();
+        TexturePreparation.Preparer = log;
+        try
+        {
+            var shown = new Texture(4, 4, "shown");
+            var star = new Texture(4, 4, "star");
+            UIRoot root = UIFactory.Root(manualHeight: 1080);
+            UIFactory.Sprite(root, "Background", UIAnchors.Fill, shown, Color.White);
+            UISprite card = UIFactory.Sprite(root, "Card", UIAnchors.Fill);
+            UIFactory.Sprite(card, "Star", UIAnchors.Box(0.5f, 0.5f, 64, 64), star, Color.White);
+            card.SceneObject.SetActive(false);
+
+            Runtime.Frame();
+            Assert.Empty(log.Prepared);
+
+            // The textureless card draws a flat colour and has nothing to prepare.
+            Runtime.Frame();
+            Assert.Equal(new[] { "shown", "star" }, log.Prepared);
+
+            Runtime.Frame();
+            Assert.Equal(2, log.Prepared.Count);
+        }
+        finally
+        {
+            TexturePreparation.Preparer = null;
+        }
+    }
+
+    [Fact]
     public void Label_NewTextOrFont_IsMeasuredAgain_AndTheShadowDrawsFirst()
     {
         using var run = new TestRun();
@@ -246,6 +278,13 @@ public class UIDrawTests
         }
 
         return reds;
+    }
+
+    private sealed class TextureLog : ITexturePreparer
+    {
+        public List<string> Prepared { get; } = new();
+
+        public void Prepare(Texture texture) => Prepared.Add(texture.Name);
     }
 
     private sealed class MeasureLog : ITextMeasurer
