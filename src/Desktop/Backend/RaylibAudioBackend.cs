@@ -16,10 +16,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(120);
 
     private readonly List<ClipSound> _clips = new();
-    private readonly List<AudioVoice> _playing = new();
+    private readonly List<AudioVoice> _playing = new(PreparedHandles);
 
-    // Handles of stopped voices, reused: a sound played in play (every catch) must not allocate.
-    private readonly Stack<VoiceSound> _spareHandles = new();
+    // Handles of stopped voices, reused, and as many made up front as the mixer makes voices: a sound played in
+    // play (every catch, the win over the music) must not allocate.
+    private const int PreparedHandles = 16;
+    private readonly Stack<VoiceSound> _spareHandles = new(PreparedHandles);
 
     /// <summary>
     /// Opens the default playback device through the sound library, which tries the PulseAudio server
@@ -36,6 +38,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Raylib.SetTraceLogLevel(WindowHost.TraceLevel);
+        for (int i = 0; i < PreparedHandles; i++)
+        {
+            _spareHandles.Push(new VoiceSound());
+        }
     }
 
     public bool IsAvailable { get; }

@@ -8,9 +8,20 @@ namespace Engine;
 /// </summary>
 internal sealed class AudioMixer
 {
-    private readonly List<AudioVoice> _voices = new();
-    private readonly Stack<AudioVoice> _free = new();
+    // Voices made up front, so that a new peak of sounds at once (the winning catch's sound over the music)
+    // allocates nothing mid-game; past this many the pool grows.
+    internal const int PreparedVoices = 16;
+    private readonly List<AudioVoice> _voices = new(PreparedVoices);
+    private readonly Stack<AudioVoice> _free = new(PreparedVoices);
     private IAudioBackend _backend = new RecordingAudioBackend();
+
+    public AudioMixer()
+    {
+        for (int i = 0; i < PreparedVoices; i++)
+        {
+            _free.Push(new AudioVoice());
+        }
+    }
 
     public bool GlobalPause { get; private set; }
 

@@ -5,6 +5,12 @@ public sealed class AudioVoice
 {
     internal AudioVoice(AudioClip clip, AudioSource? source, float volume, bool loop) => Reuse(clip, source, volume, loop);
 
+    /// <summary>A voice for the mixer's pool: it plays nothing until <see cref="Reuse"/> gives it a clip.</summary>
+    internal AudioVoice()
+    {
+        Finished = true;
+    }
+
     public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>The source that plays it, or none for a free-standing one-shot.</summary>
