@@ -73,7 +73,7 @@ internal sealed class FrameTiming
         Console.WriteLine("mean-frame-ms " + (measured > 0 ? wallMs / measured : 0).ToString("F3", c) + " over " + measured + " frames");
         Console.WriteLine("cpu-percent " + (wallMs > 0 ? cpu.TotalMilliseconds * 100.0 / wallMs : 0).ToString("F1", c));
         Console.WriteLine("peak-memory-mib " + (Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("F1", c));
-        Console.WriteLine("allocated-bytes-per-frame " + (mainThread / perFrame).ToString("F1", c) + " main thread, " + (allThreads / perFrame).ToString("F1", c) + " all threads");
+        Console.WriteLine("allocated-bytes-per-frame " + (mainThread / perFrame).ToString("F1", c) + " main thread, " + (allThreads / perFrame).ToString("F1", c) + " all threads (" + mainThread.ToString(c) + " and " + allThreads.ToString(c) + " bytes in all)");
         Console.WriteLine("collections gen0 " + (GC.CollectionCount(0) - _gen0) + ", gen1 " + (GC.CollectionCount(1) - _gen1) + ", gen2 " + (GC.CollectionCount(2) - _gen2));
         Console.WriteLine(DrawCensus.Report());
     }
