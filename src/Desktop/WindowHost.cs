@@ -29,7 +29,8 @@ public static class WindowHost
 
         // Opening the window keeps the main thread waiting on the display for a good part of start-up. What
         // needs no window runs on workers meanwhile: the run's set-up, the audio device and a read ahead of the
-        // configuration files, and the menu's images. Both are waited for before the engine starts, so components only ever see the main thread.
+        // configuration files, and the menu's images. Both are waited for before the engine starts, so components
+        // only ever see the main thread.
         Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
         {
             if (!setUp())

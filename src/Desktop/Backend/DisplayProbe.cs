@@ -13,9 +13,9 @@ internal static unsafe class DisplayProbe
     private static int _held = -1;
     private static IntPtr _heldDisplay;
 
-    /// <summary>False only when the display surely cannot be reached (when it can, the connection is kept until
-    /// <see cref="Release"/>); true where no X library loads (another
-    /// platform, or a system the window library reaches in its own way), leaving the answer to the window.</summary>
+    /// <summary>False only when the display surely cannot be reached; true where no X library loads (another
+    /// platform, or a system the window library reaches in its own way), leaving the answer to the window. A
+    /// connection that answered is kept until <see cref="Release"/>.</summary>
     public static bool CanOpen(out string reason)
     {
         reason = "";

@@ -11,8 +11,6 @@ internal sealed class UIContext
     private readonly List<UIRoot> _roots = new();
     private readonly List<UIWidget> _visible = new();
     private readonly List<UIButton> _buttons = new();
-    private readonly List<UILabel> _labels = new();
-    private readonly List<UISprite> _sprites = new();
     private readonly List<UIWidget> _widgets = new();
     private readonly DrawList _commands = new();
     private readonly UIInputSurface _surface = new();
@@ -192,22 +190,20 @@ internal sealed class UIContext
                 continue;
             }
 
-            Collect(root.SceneObject, _labels, activeOnly: false);
-            for (int j = 0; j < _labels.Count; j++)
-            {
-                _labels[j].PrepareFont(root.Scale);
-            }
-
-            _labels.Clear();
-            Collect(root.SceneObject, _sprites, activeOnly: false);
-            for (int j = 0; j < _sprites.Count; j++)
-            {
-                TexturePreparation.Prepare(_sprites[j].texture);
-            }
-
-            _sprites.Clear();
-
             Collect(root.SceneObject, _widgets, activeOnly: false);
+            for (int j = 0; j < _widgets.Count; j++)
+            {
+                switch (_widgets[j])
+                {
+                    case UILabel label:
+                        label.PrepareFont(root.Scale);
+                        break;
+                    case UISprite sprite:
+                        TexturePreparation.Prepare(sprite.texture);
+                        break;
+                }
+            }
+
             widgets += _widgets.Count;
             _widgets.Clear();
         }
