@@ -27,10 +27,10 @@ public static class WindowHost
             return ExitCodes.Crash;
         }
 
-        // Opening the window keeps the main thread waiting on the display for a good part of start-up. What
-        // needs no window runs on workers meanwhile: the run's set-up, the audio device and a read ahead of the
-        // configuration files, and the menu's images. Both are waited for before the engine starts, so components
-        // only ever see the main thread.
+        // Opening the window takes the thread that opens it for a good part of start-up. What needs no window runs
+        // meanwhile: on workers, the run's set-up, the audio device and the menu's images; on the main thread, once
+        // those are done, the engine's start and its first frame's update (WindowOpener moves the GL context to the
+        // main thread afterwards). Components only ever see the main thread.
         Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
         {
             if (!setUp())
@@ -40,14 +40,12 @@ public static class WindowHost
 
             LoadCultureData();
             RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
-            VornConfigsParser.ConfigReadAhead.Run();
             return (true, audio);
         });
         Task art = firstScene == 0 ? Task.Run(MainMenuScene.PrepareArt) : Task.CompletedTask;
         Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-        DisplayProbe.Release();
+        WindowOpener window = WindowOpener.Start(options.WindowWidth, options.WindowHeight, Title);
         bool ready;
         RaylibAudioBackend? audio;
         try
@@ -56,37 +54,55 @@ public static class WindowHost
         }
         catch
         {
-            CloseWindowIfOpen();
+            CloseWindow(window);
             throw;
         }
 
         WaitFor(art);
         if (!ready)
         {
-            CloseWindowIfOpen();
+            CloseWindow(window);
             return ExitCodes.DataFolderUnusable;
         }
 
-        if (!Raylib.IsWindowReady())
+        var fonts = new FontLibrary(LoadFontFile, () =>
         {
-            audio?.Dispose();
-            EngineLog.LogError("The window could not be opened (is there a display?). Use --headless to run without one.");
-            return ExitCodes.Crash;
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(options.Unpaced ? 0 : refresh > 0 ? refresh : 60);
-
-        var fonts = new FontLibrary(LoadFontFile);
+            window.TakeOver();
+            return Raylib.IsWindowReady();
+        });
         var textures = new TextureCache();
-        var scene = new SceneRenderer(textures);
         var overlays = new DrawListRenderer(textures, fonts);
-        TexturePreparation.Preparer = textures;
+        SceneRenderer? scene = null;
         try
         {
-            return Loop(options, build, firstScene, fonts, scene, audio, overlays);
+            TextMetrics.Measurer = fonts;
+            BootEngine(options, build, firstScene, audio);
+            if (window.OpensAhead)
+            {
+                // The first frame's update, and its texts' fonts, while the window opens.
+                Runtime.Frame();
+                for (int i = 0; i < ScreenLayers.Count; i++)
+                {
+                    overlays.PrepareFonts(ScreenLayers.Get(i));
+                }
+            }
+
+            window.TakeOver();
+            fonts.GpuReady = Raylib.IsWindowReady();
+            if (!fonts.GpuReady)
+            {
+                EngineLog.LogError("The window could not be opened (is there a display?). Use --headless to run without one.");
+                return ExitCodes.Crash;
+            }
+
+            DisplayProbe.Release();
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 240);
+            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(options.Unpaced ? 0 : refresh > 0 ? refresh : 60);
+            scene = new SceneRenderer(textures);
+            TexturePreparation.Preparer = textures;
+            return Loop(options, updated: window.OpensAhead, scene, overlays);
         }
         finally
         {
@@ -95,29 +111,26 @@ public static class WindowHost
             TextMetrics.Measurer = new ApproximateTextMeasurer();
             TexturePreparation.Preparer = null;
             audio?.Dispose();
-            scene.Dispose();
+
+            // An opening still under way (the engine's start failed) is waited for, so the window closes.
+            window.TakeOver();
+            scene?.Dispose();
             textures.Dispose();
             fonts.Dispose();
-            Raylib.CloseWindow();
+            CloseWindowIfOpen();
+            DisplayProbe.Release();
         }
     }
 
-    private static int Loop(DesktopOptions options, BuildList build, int firstScene, FontLibrary fonts, SceneRenderer scene, RaylibAudioBackend? audio, DrawListRenderer overlays)
+    // The engine's run, with no input yet: the window's input source follows once the window is up.
+    private static void BootEngine(DesktopOptions options, BuildList build, int firstScene, RaylibAudioBackend? audio)
     {
-        TextMetrics.Measurer = fonts;
-        using var input = new RaylibInputSource();
-        if (!input.SeesClicksBetweenFrames)
-        {
-            EngineLog.Log("No raw button events from the display: a click shorter than a frame may be missed.");
-        }
-
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(options.WindowWidth, options.WindowHeight);
         Runtime.Boot(new RuntimeOptions
         {
             Clock = new RealClock(),
             BuildList = build,
             FirstScene = firstScene,
-            InputSource = Autoplay.Wrap(options.Autoplay, input, options.AutoplayLoses),
             BeforeFirstScene = () => GameHost.ApplyFacts(options),
         });
         if (audio is not null)
@@ -129,6 +142,7 @@ public static class WindowHost
             // The engine's default backend keeps the bookkeeping and plays nothing, as headless.
             EngineLog.Log("Sound is off (--mute).");
         }
+
         string[] names = new string[QualityPreset.All.Length];
         for (int i = 0; i < names.Length; i++)
         {
@@ -137,6 +151,25 @@ public static class WindowHost
 
         QualitySettings.SetNames(names, 3);
         GameHost.StartQualitySelection(firstScene);
+    }
+
+    private static void CloseWindow(WindowOpener window)
+    {
+        window.TakeOver();
+        CloseWindowIfOpen();
+        DisplayProbe.Release();
+    }
+
+    /// <param name="updated">Whether the engine's first frame has already been updated (while the window opened).</param>
+    private static int Loop(DesktopOptions options, bool updated, SceneRenderer scene, DrawListRenderer overlays)
+    {
+        using var input = new RaylibInputSource();
+        if (!input.SeesClicksBetweenFrames)
+        {
+            EngineLog.Log("No raw button events from the display: a click shorter than a frame may be missed.");
+        }
+
+        Runtime.InputSource = Autoplay.Wrap(options.Autoplay, input, options.AutoplayLoses);
         EngineLog.Announce("Started in a window in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
 
         int screenshotFrame = options.Screenshot is null ? -1 : options.Frames > 0 ? options.Frames : DefaultScreenshotFrame;
@@ -167,7 +200,11 @@ public static class WindowHost
             }
 
             timing.BeforeFrame(frames);
-            Runtime.Frame();
+            if (frames > 0 || !updated)
+            {
+                Runtime.Frame();
+            }
+
             scene.Prepare(width, height);
             Raylib.BeginDrawing();
             int backdrop = overlays.FindBackdrop(width, height);

@@ -40,6 +40,20 @@ public sealed class DrawListRenderer
         return -1;
     }
 
+    /// <summary>Rasterises the fonts the list's texts draw with, which needs no GL context: their textures are
+    /// uploaded when they are first drawn.</summary>
+    public void PrepareFonts(DrawList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly DrawCommand c = ref list[i];
+            if (c.Kind == DrawCommandKind.Text && c.Text is not null)
+            {
+                _fonts.Prepare(c.Font, c.FontSize, c.Text);
+            }
+        }
+    }
+
     /// <param name="list">The commands, drawn in order.</param>
     /// <param name="backdrop">Whether the first command is the window's backdrop (<see cref="FindBackdrop"/>).</param>
     public void Draw(DrawList list, bool backdrop = false)

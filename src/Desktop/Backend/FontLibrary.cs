@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Text;
 using Engine;
 using Raylib_cs;
 using EngineFont = Engine.Font;
@@ -12,6 +13,9 @@ namespace Desktop.Backend;
 /// TrueType fonts rasterised at the exact pixel size they are drawn at, with the code points the texts
 /// use: a text with a new character rebuilds that size's atlas once. Also the engine's text measurer.
 /// </summary>
+/// <remarks>Measuring and rasterising need no GL context: an atlas's texture is uploaded at its first draw, or
+/// when it is prepared once the GPU is ready (<see cref="GpuReady"/>). So the engine's first frame can lay its
+/// texts out while the window is still opening.</remarks>
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
     private const int MaximumAtlases = 32;
@@ -20,10 +24,20 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly Func<string, byte[]?> _loadFile;
     private readonly Dictionary<string, byte[]?> _files = new(StringComparer.Ordinal);
     private readonly List<Atlas> _atlases = new();
+    private readonly Func<bool> _waitForGpu;
     private long _clock;
 
     /// <param name="loadFile">Reads a font file by resource path (without extension); none when missing.</param>
-    public FontLibrary(Func<string, byte[]?> loadFile) => _loadFile = loadFile;
+    /// <param name="waitForGpu">Waits for the window and its GL context, for the built-in bitmap font (a missing font
+    /// file), which the window's opening makes; false when no window opened.</param>
+    public FontLibrary(Func<string, byte[]?> loadFile, Func<bool> waitForGpu)
+    {
+        _loadFile = loadFile;
+        _waitForGpu = waitForGpu;
+    }
+
+    /// <summary>Whether the window's GL context is current on this thread: until then nothing is uploaded.</summary>
+    public bool GpuReady { get; set; }
 
     public Vector2 Measure(EngineFont? font, float size, string text)
     {
@@ -33,23 +47,20 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         Atlas atlas = For(font, size, text, forDrawing: false);
-        Raylib.SetTextLineSpacing(LineSpacing(size));
-        unsafe
-        {
-            fixed (byte* utf8 = Utf8Buffer.Get(text))
-            {
-                Vector2 measured = Raylib.MeasureTextEx(atlas.Font, (sbyte*)utf8, atlas.PixelSize, 0f);
-                return measured * (size / atlas.PixelSize);
-            }
-        }
+        return atlas.Measure(text, LineSpacing(size)) * (size / atlas.PixelSize);
     }
 
-    /// <summary>Builds the atlas a draw of <paramref name="text"/> at <paramref name="size"/> uses, as that draw would.</summary>
+    /// <summary>Builds the atlas a draw of <paramref name="text"/> at <paramref name="size"/> uses, as that draw would
+    /// (its texture too once the GPU is ready).</summary>
     public void Prepare(EngineFont? font, float size, string text)
     {
         if (text.Length > 0 && size > 0f)
         {
-            For(font, size, text, forDrawing: true);
+            Atlas atlas = For(font, size, text, forDrawing: true);
+            if (GpuReady)
+            {
+                atlas.Upload();
+            }
         }
     }
 
@@ -62,6 +73,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         Atlas atlas = For(font, size, text, forDrawing: true);
+        atlas.Upload();
         DrawCensus.Text(text.Length, atlas.PixelSize);
         Raylib.SetTextLineSpacing(LineSpacing(size));
         fixed (byte* utf8 = Utf8Buffer.Get(text))
@@ -124,7 +136,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         atlas.Add(text);
-        atlas.Rebuild(FileOf(path));
+        atlas.Rebuild(FileOf(path), this);
         return atlas;
     }
 
@@ -175,10 +187,21 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private sealed class Atlas
     {
+        // Raylib's own padding around TrueType glyphs in an atlas.
+        private const int GlyphPadding = 4;
+        private const int Fallback = '?';
+
         // Sized for printable ASCII and a few more, so that a text with a new character (a result line measured
         // for the first time) grows neither this set nor the list handed to the library.
         private static int[] _points = new int[256];
         private readonly HashSet<int> _codepoints = new(BaseCodepoints.Length + 64);
+
+        // Glyph index of each ASCII code point (-1: none), and of the fallback glyph.
+        private readonly int[] _asciiGlyphs = new int[128];
+        private int _fallbackGlyph;
+        private Image _pendingImage;
+        private bool _pending;
+        private bool _builtIn;
 
         public Atlas(string path, int pixelSize)
         {
@@ -243,15 +266,47 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             }
         }
 
-        public void Rebuild(byte[]? file)
+        /// <summary>
+        /// The size Raylib's text measure gives at the atlas's pixel size with no letter spacing: the widest line's
+        /// advances, and the pixel size plus <paramref name="lineSpacing"/> for each line break. Worked out from the
+        /// glyph table, which needs no GL context.
+        /// </summary>
+        public unsafe Vector2 Measure(string text, int lineSpacing)
+        {
+            RayFont font = Font;
+            float width = 0f;
+            float widest = 0f;
+            float height = PixelSize;
+            if (font.Glyphs is null || font.GlyphCount == 0)
+            {
+                // The built-in font of a window that never opened: nothing is drawn either.
+                return new Vector2(0f, height);
+            }
+
+            foreach (Rune rune in text.EnumerateRunes())
+            {
+                if (rune.Value == '\n')
+                {
+                    widest = MathF.Max(widest, width);
+                    width = 0f;
+                    height += PixelSize + lineSpacing;
+                    continue;
+                }
+
+                int glyph = GlyphOf(rune.Value);
+                int advance = font.Glyphs[glyph].AdvanceX;
+                width += advance > 0 ? advance : font.Recs[glyph].Width + font.Glyphs[glyph].OffsetX;
+            }
+
+            widest = MathF.Max(widest, width);
+            return new Vector2(widest * (PixelSize / (float)font.BaseSize), height);
+        }
+
+        /// <summary>Rasterises the atlas's code points; the texture follows at once when the GPU is ready, else at
+        /// <see cref="Upload"/>.</summary>
+        public unsafe void Rebuild(byte[]? file, FontLibrary owner)
         {
             Unload();
-            if (file is null)
-            {
-                Font = Raylib.GetFontDefault();
-                Loaded = true;
-                return;
-            }
 
             // The library reads an empty list as its default set; a text of line breaks only measures with that.
             if (_codepoints.Count == 0)
@@ -265,19 +320,123 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             }
 
             _codepoints.CopyTo(_points);
-            Font = Raylib.LoadFontFromMemory(".ttf", file, PixelSize, _points, _codepoints.Count);
-            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-            Loaded = true;
-        }
-
-        public void Unload()
-        {
-            if (Loaded && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            int count = _codepoints.Count;
+            GlyphInfo* glyphs = null;
+            if (file is not null)
             {
-                Raylib.UnloadFont(Font);
+                fixed (byte* data = file)
+                fixed (int* points = _points)
+                {
+                    glyphs = Raylib.LoadFontData(data, file.Length, PixelSize, points, count, FontType.Default);
+                }
             }
 
+            if (glyphs is null)
+            {
+                // No font file, or one the library cannot read: the built-in bitmap font, made with the window.
+                if (!owner.GpuReady)
+                {
+                    owner.GpuReady = owner._waitForGpu();
+                }
+
+                Font = Raylib.GetFontDefault();
+                _builtIn = true;
+            }
+            else
+            {
+                Rectangle* recs = null;
+                _pendingImage = Raylib.GenImageFontAtlas(glyphs, &recs, count, PixelSize, GlyphPadding, 0);
+                _pending = true;
+                Font = new RayFont { BaseSize = PixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
+                _builtIn = false;
+            }
+
+            IndexGlyphs();
+            Loaded = true;
+            if (owner.GpuReady)
+            {
+                Upload();
+            }
+        }
+
+        /// <summary>Uploads the rasterised atlas if it is not on the GPU yet; needs the window's GL context.</summary>
+        public void Upload()
+        {
+            if (!_pending)
+            {
+                return;
+            }
+
+            RayFont font = Font;
+            font.Texture = Raylib.LoadTextureFromImage(_pendingImage);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Raylib.UnloadImage(_pendingImage);
+            _pending = false;
+            Font = font;
+        }
+
+        public unsafe void Unload()
+        {
+            if (!Loaded)
+            {
+                return;
+            }
+
+            if (!_builtIn)
+            {
+                RayFont font = Font;
+                if (_pending)
+                {
+                    Raylib.UnloadImage(_pendingImage);
+                    _pending = false;
+                }
+                else
+                {
+                    Raylib.UnloadTexture(font.Texture);
+                }
+
+                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+                Raylib.MemFree(font.Recs);
+            }
+
+            Font = default;
             Loaded = false;
+        }
+
+        // As the library looks glyphs up: the first glyph of the code point, else the fallback glyph, else the first.
+        private int GlyphOf(int codepoint)
+        {
+            if (codepoint >= 0 && codepoint < _asciiGlyphs.Length)
+            {
+                int index = _asciiGlyphs[codepoint];
+                return index >= 0 ? index : _fallbackGlyph;
+            }
+
+            return IndexOf(codepoint) is int found and >= 0 ? found : _fallbackGlyph;
+        }
+
+        private unsafe int IndexOf(int codepoint)
+        {
+            RayFont font = Font;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                if (font.Glyphs[i].Value == codepoint)
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+
+        private void IndexGlyphs()
+        {
+            for (int c = 0; c < _asciiGlyphs.Length; c++)
+            {
+                _asciiGlyphs[c] = IndexOf(c);
+            }
+
+            _fallbackGlyph = Math.Max(0, _asciiGlyphs[Fallback]);
         }
     }
 }

@@ -1,0 +1,152 @@
+using System;
+using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
+using System.Threading;
+using Raylib_cs;
+
+namespace Desktop.Backend;
+
+/// <summary>
+/// Opens the Raylib window. Opening it keeps the calling thread busy for well over a hundred milliseconds (the X
+/// connection and input method, the GL driver, the context), so on an X display it opens on a thread of its own
+/// while the main thread starts the engine, and the GL context then moves to the thread that calls
+/// <see cref="TakeOver"/>. Elsewhere (another platform, Wayland, no GLX library) the window opens in
+/// <see cref="TakeOver"/> itself.
+/// </summary>
+/// <remarks>Nothing else may call the window library between <see cref="Start"/> and <see cref="TakeOver"/>: the
+/// opening thread owns it until then.</remarks>
+internal sealed class WindowOpener
+{
+    private const string LibGL = "libGL.so.1";
+    private readonly int _width;
+    private readonly int _height;
+    private readonly string _title;
+    private Thread? _thread;
+    private ExceptionDispatchInfo? _failure;
+    private IntPtr _display;
+    private IntPtr _drawable;
+    private IntPtr _context;
+    private bool _openHere;
+    private bool _done;
+
+    private WindowOpener(int width, int height, string title)
+    {
+        _width = width;
+        _height = height;
+        _title = title;
+    }
+
+    /// <summary>Whether the window opens on a thread of its own (else in <see cref="TakeOver"/>).</summary>
+    public bool OpensAhead => _thread is not null;
+
+    /// <summary>Starts opening the window; the window library's flags and log level must be set before.</summary>
+    public static WindowOpener Start(int width, int height, string title)
+    {
+        var opener = new WindowOpener(width, height, title);
+        if (!CanMoveContext())
+        {
+            opener._openHere = true;
+            return opener;
+        }
+
+        opener._thread = new Thread(opener.Open) { Name = "Window opening", IsBackground = true };
+        opener._thread.Start();
+        return opener;
+    }
+
+    /// <summary>
+    /// Waits for the window and makes its GL context current on the calling thread, from which every later call of
+    /// the window library must come. Calls after the first return at once. Whether the window opened is
+    /// <see cref="Raylib.IsWindowReady"/>'s to say.
+    /// </summary>
+    public void TakeOver()
+    {
+        if (_done)
+        {
+            return;
+        }
+
+        _done = true;
+        if (_thread is not null)
+        {
+            _thread.Join();
+            _failure?.Throw();
+            if (_context != IntPtr.Zero && glXMakeCurrent(_display, _drawable, _context) == 0)
+            {
+                // The context stays with no thread: the window cannot be drawn, so it opens again here.
+                Raylib.CloseWindow();
+                _openHere = true;
+            }
+        }
+
+        // A window the opening thread could not open (no display after all) is not tried again.
+        if (_openHere)
+        {
+            Raylib.InitWindow(_width, _height, _title);
+        }
+    }
+
+    private void Open()
+    {
+        try
+        {
+            Raylib.InitWindow(_width, _height, _title);
+            if (!Raylib.IsWindowReady())
+            {
+                return;
+            }
+
+            IntPtr context = glXGetCurrentContext();
+            IntPtr display = glXGetCurrentDisplay();
+            IntPtr drawable = glXGetCurrentDrawable();
+            if (context == IntPtr.Zero || display == IntPtr.Zero || glXMakeCurrent(display, IntPtr.Zero, IntPtr.Zero) == 0)
+            {
+                // Not a GLX context, or it would not let go: the window opens again on the taking thread.
+                Raylib.CloseWindow();
+                _openHere = true;
+                return;
+            }
+
+            _display = display;
+            _drawable = drawable;
+            _context = context;
+        }
+        catch (Exception e)
+        {
+            _failure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    // The window library uses GLX on X11; on Wayland (or with no display variable) it may not.
+    private static bool CanMoveContext()
+    {
+        if (!OperatingSystem.IsLinux()
+            || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return false;
+        }
+
+        if (!NativeLibrary.TryLoad(LibGL, out IntPtr library))
+        {
+            return false;
+        }
+
+        return NativeLibrary.TryGetExport(library, "glXMakeCurrent", out _)
+            && NativeLibrary.TryGetExport(library, "glXGetCurrentContext", out _)
+            && NativeLibrary.TryGetExport(library, "glXGetCurrentDisplay", out _)
+            && NativeLibrary.TryGetExport(library, "glXGetCurrentDrawable", out _);
+    }
+
+    [DllImport(LibGL)]
+    private static extern IntPtr glXGetCurrentContext();
+
+    [DllImport(LibGL)]
+    private static extern IntPtr glXGetCurrentDisplay();
+
+    [DllImport(LibGL)]
+    private static extern IntPtr glXGetCurrentDrawable();
+
+    [DllImport(LibGL)]
+    private static extern int glXMakeCurrent(IntPtr display, IntPtr drawable, IntPtr context);
+}
