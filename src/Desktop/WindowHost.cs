@@ -31,6 +31,9 @@ public static class WindowHost
         // meanwhile: on workers, the run's set-up, the audio device and the menu's images; on the main thread, once
         // those are done, the engine's start and its first frame's update (WindowOpener moves the GL context to the
         // main thread afterwards). Components only ever see the main thread.
+        Raylib.SetTraceLogLevel(TraceLevel);
+        Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        WindowOpener window = WindowOpener.Start(options.WindowWidth, options.WindowHeight, Title);
         Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
         {
             if (!setUp())
@@ -43,9 +46,6 @@ public static class WindowHost
             return (true, audio);
         });
         Task art = firstScene == 0 ? Task.Run(MainMenuScene.PrepareArt) : Task.CompletedTask;
-        Raylib.SetTraceLogLevel(TraceLevel);
-        Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        WindowOpener window = WindowOpener.Start(options.WindowWidth, options.WindowHeight, Title);
         bool ready;
         RaylibAudioBackend? audio;
         try
@@ -73,19 +73,21 @@ public static class WindowHost
         var textures = new TextureCache();
         var overlays = new DrawListRenderer(textures, fonts);
         SceneRenderer? scene = null;
+        RaylibInputSource? input = null;
         try
         {
             TextMetrics.Measurer = fonts;
             BootEngine(options, build, firstScene, audio);
-            if (window.OpensAhead)
+
+            // The first frame's update and its texts' fonts, and the input's own display connection, while the
+            // window opens.
+            Runtime.Frame();
+            for (int i = 0; i < ScreenLayers.Count; i++)
             {
-                // The first frame's update, and its texts' fonts, while the window opens.
-                Runtime.Frame();
-                for (int i = 0; i < ScreenLayers.Count; i++)
-                {
-                    overlays.PrepareFonts(ScreenLayers.Get(i));
-                }
+                overlays.PrepareFonts(ScreenLayers.Get(i));
             }
+
+            input = new RaylibInputSource();
 
             window.TakeOver();
             fonts.GpuReady = Raylib.IsWindowReady();
@@ -102,7 +104,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(options.Unpaced ? 0 : refresh > 0 ? refresh : 60);
             scene = new SceneRenderer(textures);
             TexturePreparation.Preparer = textures;
-            return Loop(options, updated: window.OpensAhead, scene, overlays);
+            return Loop(options, input, scene, overlays);
         }
         finally
         {
@@ -111,6 +113,7 @@ public static class WindowHost
             TextMetrics.Measurer = new ApproximateTextMeasurer();
             TexturePreparation.Preparer = null;
             audio?.Dispose();
+            input?.Dispose();
 
             // An opening still under way (the engine's start failed) is waited for, so the window closes.
             window.TakeOver();
@@ -160,10 +163,9 @@ public static class WindowHost
         DisplayProbe.Release();
     }
 
-    /// <param name="updated">Whether the engine's first frame has already been updated (while the window opened).</param>
-    private static int Loop(DesktopOptions options, bool updated, SceneRenderer scene, DrawListRenderer overlays)
+    // The engine's first frame has been updated already, while the window opened: the loop draws it first.
+    private static int Loop(DesktopOptions options, RaylibInputSource input, SceneRenderer scene, DrawListRenderer overlays)
     {
-        using var input = new RaylibInputSource();
         if (!input.SeesClicksBetweenFrames)
         {
             EngineLog.Log("No raw button events from the display: a click shorter than a frame may be missed.");
@@ -200,7 +202,7 @@ public static class WindowHost
             }
 
             timing.BeforeFrame(frames);
-            if (frames > 0 || !updated)
+            if (frames > 0)
             {
                 Runtime.Frame();
             }

@@ -12,6 +12,7 @@ namespace Desktop.Backend;
 /// <summary>
 /// Draws the mesh renderers of the loaded scenes from the main camera, lit by the first light, into an
 /// off-screen target whose resolution follows the quality preset; the target is then stretched over the window.
+/// Its shader and meshes are made when a scene first has a camera: a 2D scene (the main menu) needs neither.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -33,21 +34,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool _hasTarget;
     private bool _forceUnlit;
     private bool _direct;
+    private bool _hasShader;
 
-    public SceneRenderer(TextureCache textures)
-    {
-        _textures = textures;
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _locLightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
-        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _locUvOffset = Raylib.GetShaderLocation(_shader, "uvOffset");
-        _locUvScale = Raylib.GetShaderLocation(_shader, "uvScale");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-    }
+    public SceneRenderer(TextureCache textures) => _textures = textures;
 
     /// <summary>The preset in effect.</summary>
     public QualityPreset Preset => QualityPreset.All[Math.Clamp(QualitySettings.Level, 0, QualityPreset.All.Length - 1)];
@@ -59,10 +48,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Prepare(int windowWidth, int windowHeight)
     {
         QualityPreset preset = Preset;
-        EnsureMeshes(preset.Segments);
+        DrawCensus.Segments(preset.Segments);
 
         // A scene without a camera (the 2D main menu) has nothing to resample: it only clears the window.
         _direct = preset.RenderScale == 1f || Camera.Main is null;
+        if (Camera.Main is not null)
+        {
+            EnsureShader();
+            EnsureMeshes(preset.Segments);
+        }
+
         if (_direct)
         {
             return;
@@ -130,7 +125,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         UnloadMeshes();
-        Raylib.UnloadShader(_shader);
+        if (_hasShader)
+        {
+            Raylib.UnloadShader(_shader);
+        }
     }
 
     private void SetLighting(bool lit)
@@ -245,6 +243,26 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
+    private void EnsureShader()
+    {
+        if (_hasShader)
+        {
+            return;
+        }
+
+        _hasShader = true;
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _locLightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
+        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _locUvOffset = Raylib.GetShaderLocation(_shader, "uvOffset");
+        _locUvScale = Raylib.GetShaderLocation(_shader, "uvScale");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
     private void EnsureMeshes(int segments)
     {
         if (segments == _segments)
@@ -260,7 +278,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes[(int)PrimitiveMesh.Quad] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)PrimitiveMesh.Capsule] = _meshes[(int)PrimitiveMesh.Cylinder];
         _segments = segments;
-        DrawCensus.Segments(segments);
     }
 
     private void UnloadMeshes()

@@ -36,14 +36,11 @@ internal sealed class WindowOpener
         _title = title;
     }
 
-    /// <summary>Whether the window opens on a thread of its own (else in <see cref="TakeOver"/>).</summary>
-    public bool OpensAhead => _thread is not null;
-
     /// <summary>Starts opening the window; the window library's flags and log level must be set before.</summary>
     public static WindowOpener Start(int width, int height, string title)
     {
         var opener = new WindowOpener(width, height, title);
-        if (!CanMoveContext())
+        if (!OnX11())
         {
             opener._openHere = true;
             return opener;
@@ -90,6 +87,12 @@ internal sealed class WindowOpener
     {
         try
         {
+            if (!CanMoveContext())
+            {
+                _openHere = true;
+                return;
+            }
+
             Raylib.InitWindow(_width, _height, _title);
             if (!Raylib.IsWindowReady())
             {
@@ -118,15 +121,14 @@ internal sealed class WindowOpener
     }
 
     // The window library uses GLX on X11; on Wayland (or with no display variable) it may not.
+    private static bool OnX11() =>
+        OperatingSystem.IsLinux()
+        && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    // Loading the GL library takes a few milliseconds: the opening thread does it.
     private static bool CanMoveContext()
     {
-        if (!OperatingSystem.IsLinux()
-            || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return false;
-        }
-
         if (!NativeLibrary.TryLoad(LibGL, out IntPtr library))
         {
             return false;
