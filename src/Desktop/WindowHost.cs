@@ -21,6 +21,7 @@ public static class WindowHost
     /// when the run cannot go on because no data folder can be used.</param>
     public static int Run(DesktopOptions options, BuildList build, int firstScene, Func<bool> setUp)
     {
+        WindowOpener.PrepareThreads();
         if (!DisplayProbe.CanOpen(out string noDisplay))
         {
             EngineLog.LogError("The window could not be opened (" + noDisplay + "). Use --headless to run without one.");

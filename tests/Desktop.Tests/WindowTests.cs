@@ -10,8 +10,12 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class WindowTests
 {
-    [SkippableFact]
-    public void Window_RunsFramesAndSavesANonBlankScreenshot()
+    // The window opens on a thread of its own on X11 and its GL context moves to the main thread; with a Wayland
+    // session named it opens on the main thread instead, after the engine's first update. Both draw the menu.
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Window_RunsFramesAndSavesANonBlankScreenshot(bool waylandNamed)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "CatchTheFish.dll");
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -39,6 +43,11 @@ public class WindowTests
         foreach (string a in gameArgs)
         {
             start.ArgumentList.Add(a);
+        }
+
+        if (waylandNamed)
+        {
+            start.Environment["WAYLAND_DISPLAY"] = "wayland-test-none";
         }
 
         using Process process = Process.Start(start)!;

@@ -36,6 +36,28 @@ internal sealed class WindowOpener
         _title = title;
     }
 
+    /// <summary>
+    /// Before version 1.8 the X library is safe to use from two threads at once (the window's connection on the
+    /// opening thread, the input's own on the main thread) only when asked before any display is opened: called
+    /// first, before the display check.
+    /// </summary>
+    public static void PrepareThreads()
+    {
+        if (!OnX11())
+        {
+            return;
+        }
+
+        try
+        {
+            XInitThreads();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No X library: the window library will say so.
+        }
+    }
+
     /// <summary>Starts opening the window; the window library's flags and log level must be set before.</summary>
     public static WindowOpener Start(int width, int height, string title)
     {
@@ -139,6 +161,9 @@ internal sealed class WindowOpener
             && NativeLibrary.TryGetExport(library, "glXGetCurrentDisplay", out _)
             && NativeLibrary.TryGetExport(library, "glXGetCurrentDrawable", out _);
     }
+
+    [DllImport("libX11.so.6")]
+    private static extern int XInitThreads();
 
     [DllImport(LibGL)]
     private static extern IntPtr glXGetCurrentContext();
