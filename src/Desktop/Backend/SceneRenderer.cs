@@ -272,8 +272,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         UnloadMeshes();
         _meshes[(int)PrimitiveMesh.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, Math.Max(6, segments / 2), segments);
-        _meshes[(int)PrimitiveMesh.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, segments);
+        _meshes[(int)PrimitiveMesh.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, Math.Max(6, segments / 2), segments));
+        _meshes[(int)PrimitiveMesh.Cylinder] = MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, segments));
         _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
         _meshes[(int)PrimitiveMesh.Quad] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)PrimitiveMesh.Capsule] = _meshes[(int)PrimitiveMesh.Cylinder];
