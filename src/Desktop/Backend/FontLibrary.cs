@@ -50,6 +50,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return atlas.Measure(text, LineSpacing(size)) * (size / atlas.PixelSize);
     }
 
+    /// <summary>The library's font that measures <paramref name="text"/> at <paramref name="size"/>, at its pixel size.</summary>
+    internal RayFont MeasuringFont(EngineFont? font, float size, string text, out int pixelSize)
+    {
+        Atlas atlas = For(font, size, text, forDrawing: false);
+        pixelSize = atlas.PixelSize;
+        return atlas.Font;
+    }
+
     /// <summary>Builds the atlas a draw of <paramref name="text"/> at <paramref name="size"/> uses, as that draw would
     /// (its texture too once the GPU is ready).</summary>
     public void Prepare(EngineFont? font, float size, string text)
@@ -93,7 +101,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     // Raylib puts the font size plus this gap between lines: lines 1.2 em apart, like the layout measure.
-    private static int LineSpacing(float size) => (int)MathF.Round(size * 0.2f);
+    internal static int LineSpacing(float size) => (int)MathF.Round(size * 0.2f);
 
     // An atlas first asked for by a measure holds only the characters measured: the layout measures texts at
     // sizes it never draws (the menu's title at its design size), and rasterising all of printable ASCII at
