@@ -36,13 +36,13 @@ public class FontMeasureTests
         {
             Vector2 measured = fonts.Measure(null, size, text);
 
-            Raylib_cs.Font font = fonts.MeasuringFont(null, size, text, out int pixels);
+            Raylib_cs.Font font = fonts.MeasuringFont(null, size, text, out int pixels, out float spacing);
             Raylib.SetTextLineSpacing(FontLibrary.LineSpacing(size));
             byte[] utf8 = Encoding.UTF8.GetBytes(text + "\0");
             Vector2 expected;
             fixed (byte* p = utf8)
             {
-                expected = Raylib.MeasureTextEx(font, (sbyte*)p, pixels, 0f) * (size / pixels);
+                expected = Raylib.MeasureTextEx(font, (sbyte*)p, pixels, spacing) * (size / pixels);
             }
 
             Assert.Equal(expected.X, measured.X, 3);

@@ -51,10 +51,11 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     /// <summary>The library's font that measures <paramref name="text"/> at <paramref name="size"/>, at its pixel size.</summary>
-    internal RayFont MeasuringFont(EngineFont? font, float size, string text, out int pixelSize)
+    internal RayFont MeasuringFont(EngineFont? font, float size, string text, out int pixelSize, out float spacing)
     {
         Atlas atlas = For(font, size, text, forDrawing: false);
         pixelSize = atlas.PixelSize;
+        spacing = atlas.Spacing;
         return atlas.Font;
     }
 
@@ -86,7 +87,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         Raylib.SetTextLineSpacing(LineSpacing(size));
         fixed (byte* utf8 = Utf8Buffer.Get(text))
         {
-            Raylib.DrawTextEx(atlas.Font, (sbyte*)utf8, position, size, 0f, color);
+            Raylib.DrawTextEx(atlas.Font, (sbyte*)utf8, position, size, atlas.Spacing * (size / atlas.PixelSize), color);
         }
     }
 
@@ -275,9 +276,16 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         /// <summary>
-        /// The size Raylib's text measure gives at the atlas's pixel size with no letter spacing: the widest line's
-        /// advances, and the pixel size plus <paramref name="lineSpacing"/> for each line break. Worked out from the
-        /// glyph table, which needs no GL context.
+        /// Letter spacing at the atlas's pixel size. The built-in bitmap font's glyphs have no advance of their own
+        /// and touch without it; Raylib's own text drawing puts a tenth of the size between them.
+        /// </summary>
+        public float Spacing => _builtIn ? PixelSize / 10f : 0f;
+
+        /// <summary>
+        /// The size Raylib's text measure gives at the atlas's pixel size with its <see cref="Spacing"/>: the widest
+        /// line's advances plus the spacing between the longest line's letters, and the pixel size plus
+        /// <paramref name="lineSpacing"/> for each line break. Worked out from the glyph table, which needs no GL
+        /// context.
         /// </summary>
         public unsafe Vector2 Measure(string text, int lineSpacing)
         {
@@ -285,6 +293,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             float width = 0f;
             float widest = 0f;
             float height = PixelSize;
+            int letters = 0;
+            int mostLetters = 0;
             if (font.Glyphs is null || font.GlyphCount == 0)
             {
                 // The built-in font of a window that never opened: nothing is drawn either.
@@ -297,6 +307,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
                 {
                     widest = MathF.Max(widest, width);
                     width = 0f;
+                    letters = 0;
                     height += PixelSize + lineSpacing;
                     continue;
                 }
@@ -304,10 +315,11 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
                 int glyph = GlyphOf(rune.Value);
                 int advance = font.Glyphs[glyph].AdvanceX;
                 width += advance > 0 ? advance : font.Recs[glyph].Width + font.Glyphs[glyph].OffsetX;
+                mostLetters = Math.Max(mostLetters, ++letters);
             }
 
             widest = MathF.Max(widest, width);
-            return new Vector2(widest * (PixelSize / (float)font.BaseSize), height);
+            return new Vector2(MathF.Max(0f, (widest * (PixelSize / (float)font.BaseSize)) + ((mostLetters - 1) * Spacing)), height);
         }
 
         /// <summary>Rasterises the atlas's code points; the texture follows at once when the GPU is ready, else at

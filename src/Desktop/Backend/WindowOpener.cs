@@ -13,8 +13,9 @@ namespace Desktop.Backend;
 /// <see cref="TakeOver"/>. Elsewhere (another platform, Wayland, no GLX library) the window opens in
 /// <see cref="TakeOver"/> itself.
 /// </summary>
-/// <remarks>Nothing else may call the window library between <see cref="Start"/> and <see cref="TakeOver"/>: the
-/// opening thread owns it until then.</remarks>
+/// <remarks>Between <see cref="Start"/> and <see cref="TakeOver"/> nothing else may call the window library's window,
+/// input or GL functions: the opening thread owns them until then. Its parts that only compute (font rasterising) and
+/// its audio module, which keeps its own state, may run meanwhile.</remarks>
 internal sealed class WindowOpener
 {
     private const string LibGL = "libGL.so.1";
