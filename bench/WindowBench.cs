@@ -27,7 +27,7 @@ internal static class WindowBench
         ("collect", "collect scene, autoplayed", ["--scene", "SceneCollect", "--autoplay"]),
     ];
 
-    // The game's own Release build, as `dotnet run -c Release --project src/Desktop` runs it (its assemblies
+    // The game's own Release build, as `dotnet run -c Release --project games/CatchTheFish/CatchTheFish` runs it (its assemblies
     // compiled ahead of time on Linux x64), not the IL copies in the benchmark's output folder.
     internal static string GameDll => Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", "Release", "net10.0", "CatchTheFish.dll");
 
@@ -210,14 +210,14 @@ internal static class WindowBench
     private static string Publish()
     {
         string output = Path.Combine(RepositoryRoot(), "bench", "bin", "published");
-        return Built(["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", output], Path.Combine(output, "CatchTheFish"), "the published game");
+        return Built(["publish", "games/CatchTheFish/CatchTheFish", "-c", "Release", "-r", "linux-x64", "-o", output], Path.Combine(output, "CatchTheFish"), "the published game");
     }
 
     // The Release build without its ahead-of-time images: every method the start needs is compiled at start.
     private static string PlainBuild()
     {
         string output = Path.Combine(RepositoryRoot(), "bench", "bin", "plain-il");
-        return Built(["build", "src/Desktop", "-c", "Release", "-p:ReadyToRunBuild=false", "-o", output], Path.Combine(output, "CatchTheFish.dll"), "the plain IL build");
+        return Built(["build", "games/CatchTheFish/CatchTheFish", "-c", "Release", "-p:ReadyToRunBuild=false", "-o", output], Path.Combine(output, "CatchTheFish.dll"), "the plain IL build");
     }
 
     private static string Built(string[] command, string result, string what)

@@ -1,15 +1,16 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using CustomCode;
 using Engine;
 
 namespace Desktop;
 
-/// <summary>The command line of the game executable.</summary>
+/// <summary>The command line of a game's executable: the host's options and the game's own.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage = """
-        Usage: CatchTheFish [options]
+    private const string HostUsage = """
+        Usage: {0} [options]
 
           --help                     show this text and exit
           --headless                 run without a window (servers, CI)
@@ -27,10 +28,9 @@ public sealed class DesktopOptions
           --language NAME            play in this language instead of the system's (English, Russian, Korean, ...)
           --development              a development build: diagnostics on screen
           --mute                     start without sound (no audio device is opened)
-          --autoplay                 a bot plays from the main menu to a win (watch it, or time it); ad cards
-                                     close by themselves
-          --autoplay-lose            the same bot taps while the marker is low: the first tap loses
-          --max-score N              catches that win a game (default 25; short runs for tests)
+          --autoplay                 the game's bot plays from the main menu to a win (watch it, or time it); ad
+                                     cards close by themselves
+          --autoplay-lose            the same bot plays to lose
           --ads-close-after S        ad cards of the desktop stand-in close by themselves after S seconds
           --bundle-scene NAME        a bundle build: the start-up host opens scene NAME from the asset bundle
                                      of the streaming-assets folder (AssetBundles/Linux) after downloading it
@@ -41,7 +41,9 @@ public sealed class DesktopOptions
           --verbose                  echo every line of the engine log to the terminal, traces included
                                      (otherwise only the first line of warnings and errors; the whole log
                                      is in logs/engine.log in the data folder)
+        """;
 
+    private const string UsageEnd = """
         Keys: Escape is the back key (a card on top takes it first), F9 held shakes the device; in a tester's build
         back-quote shows and hides the log console and F1 hides and shows the debug menu.
 
@@ -50,6 +52,17 @@ public sealed class DesktopOptions
         """;
 
     private static readonly string[] Bridges = ["android", "mock", "uwp", "mac", "ios", "tvos"];
+
+    private DesktopOptions(GameDefinition game)
+    {
+        Game = game;
+    }
+
+    /// <summary>The game the options are for.</summary>
+    public GameDefinition Game { get; }
+
+    /// <summary>The --help text: the host's options, then the game's own.</summary>
+    public string Usage => BuildUsage(Game);
 
     public bool Help { get; private set; }
 
@@ -95,9 +108,6 @@ public sealed class DesktopOptions
     /// <summary>The autoplay bot loses on purpose.</summary>
     public bool AutoplayLoses { get; private set; }
 
-    /// <summary>Catches that win a game instead of the scene's own number; 0 keeps the scene's.</summary>
-    public int MaxScore { get; private set; }
-
     /// <summary>Seconds after which the stand-in's ad cards close by themselves; none leaves them to the player.</summary>
     public double? AdsCloseAfter { get; private set; }
 
@@ -110,9 +120,10 @@ public sealed class DesktopOptions
     public int PackVersion { get; private set; } = 1;
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
-    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    public static DesktopOptions Parse(IReadOnlyList<string> args, GameDefinition game)
     {
-        var options = new DesktopOptions();
+        ArgumentNullException.ThrowIfNull(game);
+        var options = new DesktopOptions(game);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -205,15 +216,6 @@ public sealed class DesktopOptions
                     options.Autoplay = true;
                     options.AutoplayLoses = true;
                     break;
-                case "--max-score":
-                    string score = Value(args, ref i, arg);
-                    if (!int.TryParse(score, NumberStyles.None, CultureInfo.InvariantCulture, out int maxScore) || maxScore <= 0)
-                    {
-                        throw new FormatException("--max-score needs a positive whole number, not '" + score + "'.");
-                    }
-
-                    options.MaxScore = maxScore;
-                    break;
                 case "--ads-close-after":
                     string seconds = Value(args, ref i, arg);
                     if (!double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double after) || !(after > 0) || after > 3600)
@@ -236,7 +238,9 @@ public sealed class DesktopOptions
                     options.Verbose = true;
                     break;
                 default:
-                    throw new FormatException("Unknown option '" + arg + "'. Try --help.");
+                    GameOption option = FindGameOption(game, arg) ?? throw new FormatException("Unknown option '" + arg + "'. Try --help.");
+                    option.Apply(option.TakesValue ? Value(args, ref i, arg) : string.Empty);
+                    break;
             }
         }
 
@@ -246,6 +250,36 @@ public sealed class DesktopOptions
         }
 
         return options;
+    }
+
+    private static GameOption? FindGameOption(GameDefinition game, string arg)
+    {
+        foreach (GameOption option in game.Options)
+        {
+            if (option.Name == arg)
+            {
+                return option;
+            }
+        }
+
+        return null;
+    }
+
+    private static string BuildUsage(GameDefinition game)
+    {
+        var own = new System.Text.StringBuilder();
+        IReadOnlyList<GameOption> options = game.Options;
+        if (options.Count > 0)
+        {
+            own.Append('\n').Append(game.Title).Append("'s options:\n");
+            foreach (GameOption option in options)
+            {
+                string left = option.TakesValue ? option.Name + " " + option.ValueName : option.Name;
+                own.Append("  ").Append(left.PadRight(27)).Append(' ').Append(option.Help).Append('\n');
+            }
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, HostUsage, AppDomain.CurrentDomain.FriendlyName) + own.ToString() + "\n" + UsageEnd;
     }
 
     private static void ParseSize(DesktopOptions options, string text)

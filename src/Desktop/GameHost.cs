@@ -6,12 +6,48 @@ using System.Runtime;
 using Engine;
 using Engine.Java;
 using Engine.Java.Jni;
+using CustomCode;
 
 namespace Desktop;
 
-/// <summary>Sets up a run of the game (data folder, log file, preferences, scenes) and runs it headless or in the window.</summary>
+/// <summary>Sets up a run of a game (data folder, log file, preferences, scenes) and runs it headless or in the window.</summary>
 public static class GameHost
 {
+    /// <summary>
+    /// The whole of a game's executable: reads the command line (the host's options and the game's own), then
+    /// plays <paramref name="game"/>, prints --help, or packs a bundle. Returns the process's exit status.
+    /// </summary>
+    public static int Main(string[] args, GameDefinition game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        DesktopOptions options;
+        try
+        {
+            GameDefinition.Use(game);
+            options = DesktopOptions.Parse(args, game);
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.Usage;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(options.Usage);
+            return ExitCodes.Normal;
+        }
+
+        DataFolder.UseApplicationName(game.Name);
+        if (options.PackScene is not null)
+        {
+            return PackBundle(options.PackScene, options.PackOutput!, options.PackVersion);
+        }
+
+        return Run(options);
+    }
+
+    /// <summary>Plays a run of <see cref="DesktopOptions.Game"/> as <paramref name="options"/> say; returns the exit status.</summary>
     public static int Run(DesktopOptions options)
     {
         EngineLog.Verbose = options.Verbose;
@@ -20,7 +56,7 @@ public static class GameHost
             if (!options.Headless)
             {
                 // A usage error opens no window; everything else is set up while the window opens.
-                BuildList windowBuild = GameBuild.CreateBuildList();
+                BuildList windowBuild = options.Game.CreateBuildList();
                 return WindowHost.Run(options, windowBuild, ResolveScene(windowBuild, options.Scene), () => SetUp(options));
             }
 
@@ -29,7 +65,7 @@ public static class GameHost
                 return ExitCodes.DataFolderUnusable;
             }
 
-            BuildList build = GameBuild.CreateBuildList();
+            BuildList build = options.Game.CreateBuildList();
             return RunHeadless(options, build, ResolveScene(build, options.Scene));
         }
         catch (FormatException e)
@@ -78,7 +114,7 @@ public static class GameHost
         }
 
         wanted ??= dataDir ?? "the default data folder";
-        string fallback = Path.Combine(Path.GetTempPath(), DataFolder.GameFolderName + "-" + Environment.UserName);
+        string fallback = Path.Combine(Path.GetTempPath(), DataFolder.ApplicationName + "-" + Environment.UserName);
         try
         {
             DataFolder.Override(fallback);
@@ -161,7 +197,13 @@ public static class GameHost
         // (headless or autoplayed) runs close what it shows by themselves, since nobody is there to click.
         if (options.Bridge == "android" && !global::Plugin.DesktopPlugin.IsInstalled)
         {
-            var standIn = new global::Plugin.StandInSettings { AutoClose = options.Headless || options.Autoplay || options.AdsCloseAfter is not null };
+            HouseAdText ad = options.Game.HouseAd;
+            GameDefinition game = options.Game;
+            var standIn = new global::Plugin.StandInSettings
+            {
+                AutoClose = options.Headless || options.Autoplay || options.AdsCloseAfter is not null,
+                HouseAd = new global::Plugin.HouseAd { Title = ad.Title, Tagline = ad.Tagline, Art = game.PaintHouseAdArt },
+            };
             if (options.AdsCloseAfter is { } seconds)
             {
                 standIn.AdSeconds = seconds;
@@ -199,7 +241,7 @@ public static class GameHost
             Clock = new ManualClock(1.0 / 60.0),
             BuildList = build,
             FirstScene = first,
-            InputSource = Autoplay.Wrap(options.Autoplay, null, options.AutoplayLoses),
+            InputSource = Autoplay.Wrap(options, null),
             BeforeFirstScene = () => ApplyFacts(options),
         });
         StartQualitySelection(first);
@@ -259,21 +301,7 @@ public static class GameHost
         }
 
         Application.IsDevelopmentBuild = options.Development;
-        if (options.MaxScore > 0)
-        {
-            int maxScore = options.MaxScore;
-            var games = new List<CatchFish>();
-            SceneManager.SceneLoaded += _ =>
-            {
-                // After the scene's objects woke and before their Start, which reads the winning score.
-                games.Clear();
-                Runtime.FindComponents(games);
-                foreach (CatchFish game in games)
-                {
-                    game.maxScore = maxScore;
-                }
-            };
-        }
+        options.Game.OnRunStarting();
     }
 
     private static int ResolveScene(BuildList build, string? scene)

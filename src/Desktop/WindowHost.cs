@@ -11,8 +11,6 @@ namespace Desktop;
 /// <summary>Runs the game in a Raylib window: real clock, window input, audio device, renderer.</summary>
 public static class WindowHost
 {
-    public const string Title = "Catch the Fish";
-
     /// <summary>The lowest level of the window library's own lines that reach the terminal.</summary>
     public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
     private const int DefaultScreenshotFrame = 60;
@@ -34,7 +32,7 @@ public static class WindowHost
         // main thread afterwards). Components only ever see the main thread.
         Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        WindowOpener window = WindowOpener.Start(options.WindowWidth, options.WindowHeight, Title);
+        WindowOpener window = WindowOpener.Start(options.WindowWidth, options.WindowHeight, options.Game.Title);
         Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
         {
             if (!setUp())
@@ -46,7 +44,7 @@ public static class WindowHost
             RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
             return (true, audio);
         });
-        Task art = firstScene == 0 ? Task.Run(MainMenuScene.PrepareArt) : Task.CompletedTask;
+        Task art = firstScene == 0 ? Task.Run(options.Game.PrepareStartupArt) : Task.CompletedTask;
         bool ready;
         RaylibAudioBackend? audio;
         try
@@ -172,7 +170,7 @@ public static class WindowHost
             EngineLog.Log("No raw button events from the display: a click shorter than a frame may be missed.");
         }
 
-        Runtime.InputSource = Autoplay.Wrap(options.Autoplay, input, options.AutoplayLoses);
+        Runtime.InputSource = Autoplay.Wrap(options, input);
         EngineLog.Announce("Started in a window in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
 
         int screenshotFrame = options.Screenshot is null ? -1 : options.Frames > 0 ? options.Frames : DefaultScreenshotFrame;

@@ -22,8 +22,6 @@ internal sealed class AdOverlay : Component, IInputSurface
     private const string Advertisement = "Advertisement";
     private const string AdTag = "Ad";
     private const string MoreGames = "More games";
-    private const string GameTitle = "Catch the Fish";
-    private const string Tagline = "Tap at the right moment. Land 25 fish!";
     private const string CallToAction = "PLAY FREE";
     private const string Note = "Free to play, no sign-up";
     private const string RewardedLabel = "Rewarded video";
@@ -178,12 +176,19 @@ internal sealed class AdOverlay : Component, IInputSurface
     /// <summary>Whether <paramref name="position"/> (screen pixels) lies on the card on screen; a full-screen ad covers the whole window.</summary>
     public bool IsOnCard(Vector2 position) => _screen != StandInScreen.None && (IsAd(_screen) && _screen != StandInScreen.InnerInApp ? _screenRect : _card).Contains(position);
 
+    private HouseAd _houseAd = new();
+    private Texture? _houseArt;
+
+    // Painted on first show, once per overlay: the game's art, or the stand-in's plain emblem.
+    private Texture HouseArt => _houseArt ??= _houseAd.Art?.Invoke() ?? HouseAdArt.Emblem;
+
     /// <summary>Whether <paramref name="position"/> lies on the close control while it is live.</summary>
     public bool IsOnClose(Vector2 position) => CloseLive && _close.Contains(position);
 
     public void Bind(AdStandIn owner, StandInSettings settings)
     {
         _owner = owner;
+        _houseAd = settings.HouseAd;
         _adSeconds = Math.Max(0.0, settings.AdSeconds);
         int seconds = (int)Math.Ceiling(_adSeconds);
         _interstitialLabels = Countdown("Ad ends in ", string.Empty, seconds);
@@ -363,7 +368,7 @@ internal sealed class AdOverlay : Component, IInputSurface
         StandInScreen.BasePolicy => "Privacy policy",
         StandInScreen.RegisterPolicy => "Registration terms",
         StandInScreen.InnerInApp => "Remove ads",
-        _ => GameTitle,
+        _ => _houseAd.Title,
     };
 
     private Control HitTest(Vector2 p)
@@ -480,13 +485,13 @@ internal sealed class AdOverlay : Component, IInputSurface
         float block = (_heroSize * 1.3f) + (height * 0.02f) + (artHeight * 0.88f) + (height * 0.12f) + (_taglineSize * 1.4f) + ctaHeight + (_pad * 0.6f) + (_smallSize * 1.4f);
         float top = MathF.Max(height * 0.1f, (height - block) * 0.5f);
         Rect titleBand = new(0f, top, width, _heroSize * 1.3f);
-        _heroText = Centred(titleBand, GameTitle, _heroSize);
+        _heroText = Centred(titleBand, _houseAd.Title, _heroSize);
         _art = new Rect((width - artWidth) / 2f, titleBand.YMax + (height * 0.02f), artWidth, artHeight);
 
         // The fish leaps out of the water: the lake starts just above the foot of its picture.
         _horizon = MathF.Floor(_art.YMax - (artHeight * 0.12f));
         Rect taglineBand = new(0f, _horizon + (height * 0.085f), width, _taglineSize * 1.4f);
-        _taglineText = Centred(taglineBand, Tagline, _taglineSize);
+        _taglineText = Centred(taglineBand, _houseAd.Tagline, _taglineSize);
 
         float ctaWidth = MathF.Min(width * 0.7f, ctaHeight * 5.2f);
         _cta = new Rect((width - ctaWidth) / 2f, taglineBand.YMax + (height * 0.035f), ctaWidth, ctaHeight);
@@ -591,9 +596,9 @@ internal sealed class AdOverlay : Component, IInputSurface
         _list.FillRect(new Rect(b.X, b.Y, b.Width, MathF.Max(2f, b.Height * 0.04f)), TagColor);
         _list.FillRect(_bannerIcon, Sky);
         _list.FillRect(new Rect(_bannerIcon.X, _bannerIcon.Y + (_bannerIcon.Height * 0.62f), _bannerIcon.Width, _bannerIcon.Height * 0.38f), Water);
-        Texture fish = HouseAdArt.Fish;
+        Texture fish = HouseArt;
         _list.Texture(fish, new Rect(0f, 0f, fish.Width, fish.Height), _bannerIcon, Color.White);
-        _list.Text(GameTitle, new Rect(_bannerTitle.X, _bannerTitle.Y, b.Width, b.Height), Font.Default, _bannerTitleSize, InkColor, bold: true);
+        _list.Text(_houseAd.Title, new Rect(_bannerTitle.X, _bannerTitle.Y, b.Width, b.Height), Font.Default, _bannerTitleSize, InkColor, bold: true);
         _list.Text(BannerLine, new Rect(_bannerLine.X, _bannerLine.Y, b.Width, b.Height), Font.Default, _bannerTextSize, MutedInk);
         _list.FillRect(new Rect(_bannerCta.X, _bannerCta.Y + 2f, _bannerCta.Width, _bannerCta.Height), CtaEdge);
         _list.FillRect(_bannerCta, CtaColor);
@@ -618,11 +623,11 @@ internal sealed class AdOverlay : Component, IInputSurface
             _list.FillRect(new Rect(inset, y, width - (2f * inset), waveHeight), Wave);
         }
 
-        _list.Text(GameTitle, new Rect(_heroText.X + 3f, _heroText.Y + 4f, width, _heroSize * 1.4f), Font.Default, _heroSize, TitleShadow, bold: true);
-        _list.Text(GameTitle, new Rect(_heroText.X, _heroText.Y, width, _heroSize * 1.4f), Font.Default, _heroSize, TitleColor, bold: true);
-        Texture fish = HouseAdArt.Fish;
+        _list.Text(_houseAd.Title, new Rect(_heroText.X + 3f, _heroText.Y + 4f, width, _heroSize * 1.4f), Font.Default, _heroSize, TitleShadow, bold: true);
+        _list.Text(_houseAd.Title, new Rect(_heroText.X, _heroText.Y, width, _heroSize * 1.4f), Font.Default, _heroSize, TitleColor, bold: true);
+        Texture fish = HouseArt;
         _list.Texture(fish, new Rect(0f, 0f, fish.Width, fish.Height), _art, Color.White);
-        _list.Text(Tagline, new Rect(_taglineText.X, _taglineText.Y, width, _taglineSize * 1.4f), Font.Default, _taglineSize, Color.White, bold: true);
+        _list.Text(_houseAd.Tagline, new Rect(_taglineText.X, _taglineText.Y, width, _taglineSize * 1.4f), Font.Default, _taglineSize, Color.White, bold: true);
         _list.FillRect(new Rect(_cta.X, _cta.Y + (_cta.Height * 0.08f), _cta.Width, _cta.Height), CtaEdge);
         _list.FillRect(_cta, CtaColor);
         _list.Text(CallToAction, new Rect(_ctaText.X, _ctaText.Y, _cta.Width, _cta.Height), Font.Default, _buttonTextSize, Color.White, bold: true);
@@ -681,7 +686,7 @@ internal sealed class AdOverlay : Component, IInputSurface
         if (_screen == StandInScreen.InnerInApp)
         {
             _list.FillRect(_header, OfferBand);
-            Texture fish = HouseAdArt.Fish;
+            Texture fish = HouseArt;
             _list.Texture(fish, new Rect(0f, 0f, fish.Width, fish.Height), _art, Color.White);
             _list.Text(CloseMark, new Rect(_closeText.X, _closeText.Y, _close.Width, _close.Height), Font.Default, _titleSize * 0.8f, MutedInk, bold: true);
             y = _header.YMax + _pad;

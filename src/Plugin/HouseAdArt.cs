@@ -1,83 +1,40 @@
-using System;
 using Engine;
 
 namespace Plugin;
 
-/// <summary>The art of the stand-in's house ads for the game, painted in code once per process.</summary>
+/// <summary>The stand-in's own house-ad art, for a game that supplies none.</summary>
 internal static class HouseAdArt
 {
-    private static Texture? fish;
+    /// <summary>A white star on a round blue badge, on a clear background (3:2).</summary>
+    public static Texture Emblem => PaintEmblem(240, 160);
 
-    /// <summary>A leaping orange fish with a white belly and a splash of drops, on a clear background (3:2).</summary>
-    public static Texture Fish => fish ??= PaintFish(240, 160);
-
-    private static Texture PaintFish(int width, int height)
+    private static Texture PaintEmblem(int width, int height)
     {
-        var texture = new Texture(width, height, "house_ad_fish");
-        var body = new Color(1f, 0.55f, 0.12f);
-        var light = new Color(1f, 0.78f, 0.3f);
-        var belly = new Color(1f, 0.95f, 0.86f);
-        var fin = new Color(0.93f, 0.3f, 0.08f);
-        var ink = new Color(0.08f, 0.08f, 0.12f);
-        var drop = new Color(0.8f, 0.92f, 1f);
+        var texture = new Texture(width, height, "house_ad_emblem");
+        var badge = new Color(0.16f, 0.45f, 0.9f);
+        var rim = new Color(0.08f, 0.25f, 0.6f);
+        float cx = width / 2f;
+        float cy = height / 2f;
+        float radius = height * 0.45f;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
-                // u, v: -1..1 across the image; v grows downwards.
-                float u = ((x + 0.5f) / width * 2f) - 1f;
-                float v = ((y + 0.5f) / height * 2f) - 1f;
-
-                // The fish leans nose-up, as if leaping.
-                float a = 0.32f;
-                float fu = (u * MathF.Cos(a)) - (v * MathF.Sin(a));
-                float fv = (u * MathF.Sin(a)) + (v * MathF.Cos(a));
+                float dx = x + 0.5f - cx;
+                float dy = y + 0.5f - cy;
+                float r = System.MathF.Sqrt((dx * dx) + (dy * dy)) / radius;
                 Color pixel = Color.Clear;
-
-                float bx = (fu - 0.05f) / 0.56f;
-                float by = fv / 0.4f;
-                float inBody = (bx * bx) + (by * by);
-                float t = -0.48f - fu;
-                bool tail = t >= 0f && t <= 0.36f && MathF.Abs(fv) <= 0.1f + (t * 1.2f) && MathF.Abs(fv) >= t * 0.45f;
-                float dx = (fu + 0.02f) / 0.22f;
-                float dy = (fv + 0.42f) / 0.14f;
-                bool dorsal = (dx * dx) + (dy * dy) <= 1f && fv < -0.3f;
-                if (tail || dorsal)
+                if (r <= 1f)
                 {
-                    pixel = fin;
-                }
+                    pixel = r > 0.9f ? rim : badge;
 
-                if (inBody <= 1f)
-                {
-                    // Lit from above, with a pale belly below the midline.
-                    pixel = Color.Lerp(light, body, Math.Clamp(0.5f + (by * 0.6f), 0f, 1f));
-                    if (by > 0.25f && bx > -0.7f)
+                    // A five-pointed star: the radius of its outline swings between the points and the notches.
+                    float angle = System.MathF.Atan2(dy, dx) + (System.MathF.PI / 2f);
+                    float swing = System.MathF.Abs(System.MathF.Cos(2.5f * angle));
+                    if (r < 0.28f + (0.42f * swing * swing * swing))
                     {
-                        pixel = Color.Lerp(pixel, belly, Math.Clamp((by - 0.25f) * 3f, 0f, 1f));
+                        pixel = Color.White;
                     }
-
-                    float ex = fu - 0.34f;
-                    float ey = fv + 0.1f;
-                    float eye = (ex * ex) + (ey * ey);
-                    if (eye <= 0.0085f)
-                    {
-                        pixel = eye <= 0.0012f && ex < 0f && ey < 0f ? Color.White : ink;
-                    }
-
-                    // The gill's curve.
-                    float gx = (fu - 0.18f) / 0.2f;
-                    float gy = fv / 0.3f;
-                    float gill = (gx * gx) + (gy * gy);
-                    if (gill > 0.9f && gill < 1.05f && fu < 0.18f)
-                    {
-                        pixel = fin;
-                    }
-                }
-
-                // Drops flung from the water below the tail.
-                if (pixel.A == 0f && IsDrop(u, v))
-                {
-                    pixel = drop;
                 }
 
                 texture.SetPixel(x, y, pixel);
@@ -86,22 +43,5 @@ internal static class HouseAdArt
 
         texture.Apply();
         return texture;
-    }
-
-    private static bool IsDrop(float u, float v)
-    {
-        ReadOnlySpan<float> xs = [-0.8f, -0.62f, -0.9f, -0.45f, 0.7f, 0.85f];
-        ReadOnlySpan<float> ys = [0.62f, 0.8f, 0.35f, 0.9f, 0.7f, 0.45f];
-        for (int i = 0; i < xs.Length; i++)
-        {
-            float dx = (u - xs[i]) / 0.045f;
-            float dy = (v - ys[i]) / 0.07f;
-            if ((dx * dx) + (dy * dy) <= 1f)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -44,6 +44,9 @@ public sealed class StandInSettings
 
     public string RegisterText { get; set; } = "By registering you accept the terms of service and the privacy policy.";
 
+    /// <summary>The game the house ads advertise (interstitials, rewarded videos, the banner).</summary>
+    public HouseAd HouseAd { get; set; } = new();
+
     /// <summary>The clock of the interstitial delay and of the analytics time stamps.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

@@ -35,7 +35,8 @@ public sealed class AdFlowTests
         run.ExpectMessage("onAdEvent", InterstitialImpression);
         Assert.Contains(run.Overlay.DrawList, ScreenLayersLists());
         Assert.Contains("Advertisement", run.Overlay.DrawList.Texts());
-        Assert.Contains("Catch the Fish", run.Overlay.DrawList.Texts());
+        Assert.Contains("Pond Party", run.Overlay.DrawList.Texts());
+        Assert.Contains("Hop across the lily pads!", run.Overlay.DrawList.Texts());
 
         // Until the countdown ends there is no close control: a press there, or anywhere, stays with the card.
         Assert.False(run.Overlay.CloseLive);

@@ -10,14 +10,26 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => DataFolder.Reset();
 
     [Theory]
-    [InlineData(true, "/home/ann/.data", "/home/ann/.data/catch-the-fish")]
-    [InlineData(true, "", "/home/ann/.local/share/catch-the-fish")]
-    [InlineData(true, null, "/home/ann/.local/share/catch-the-fish")]
-    [InlineData(true, "relative/data", "/home/ann/.local/share/catch-the-fish")]
-    [InlineData(false, "/ignored/elsewhere", "/appdata/local/catch-the-fish")]
-    public void DefaultPath_FollowsXdgOnLinux(bool isLinux, string? xdgDataHome, string expected)
+    [InlineData(true, "/home/ann/.data", "/home/ann/.data/pond-party")]
+    [InlineData(true, "", "/home/ann/.local/share/pond-party")]
+    [InlineData(true, null, "/home/ann/.local/share/pond-party")]
+    [InlineData(true, "relative/data", "/home/ann/.local/share/pond-party")]
+    [InlineData(false, "/ignored/elsewhere", "/appdata/local/pond-party")]
+    public void DefaultPath_FollowsXdgOnLinux_UnderTheApplicationsName(bool isLinux, string? xdgDataHome, string expected)
     {
+        DataFolder.UseApplicationName("pond-party");
         Assert.Equal(expected, DataFolder.DefaultPath(isLinux, xdgDataHome, "/home/ann", "/appdata/local"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    [InlineData("c:\\x")]
+    public void ApplicationName_ThatIsNotOneFolderName_IsRefused(string name)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => DataFolder.UseApplicationName(name));
+        Assert.Equal(DataFolder.DefaultApplicationName, DataFolder.ApplicationName);
     }
 
     [Fact]

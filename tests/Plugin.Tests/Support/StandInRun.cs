@@ -35,6 +35,7 @@ internal sealed class StandInRun : IDisposable
             AnswerDelaySeconds = 0.01,
             AdSeconds = adSeconds,
             Clock = Clock,
+            HouseAd = new HouseAd { Title = "Pond Party", Tagline = "Hop across the lily pads!" },
         };
         DesktopPlugin.Install(DataFolder, Settings);
         var hub = new SceneObject(Hub);
