@@ -157,7 +157,7 @@ public abstract class Component
     {
     }
 
-    /// <summary>Called on a copy made by <see cref="SceneObject.Instantiate"/>, before its Awake, with the original.
+    /// <summary>Called on a copy made by <see cref="SceneObject.Instantiate(SceneObject)"/>, before its Awake, with the original.
     /// Fields are copied shallowly; override to deep-copy what must not be shared.</summary>
     protected virtual void OnCopied(Component original)
     {

@@ -40,7 +40,7 @@ internal sealed class PhysicsBody
     /// <summary>Out of play but kept in the library's world, without shapes, for its rigid body's next enable.</summary>
     public bool Parked { get; set; }
 
-    /// <summary>Position in <see cref="PhysicsSimulation.Bodies"/>, for removal without a search.</summary>
+    /// <summary>Position in the simulation's body list, for removal without a search.</summary>
     public int Index { get; set; }
 
     /// <summary>The transform's world pose as last read or written here; a difference means code moved it.</summary>
