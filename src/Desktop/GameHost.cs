@@ -306,6 +306,11 @@ public static class GameHost
 
     private static int ResolveScene(BuildList build, string? scene)
     {
+        if (build.Count == 0)
+        {
+            throw new FormatException("The game's build list is empty: its GameDefinition.CreateBuildList() must list the start-up scene first.");
+        }
+
         if (scene is null)
         {
             return 0;
