@@ -97,7 +97,7 @@ public static class BundleCache
     /// <exception cref="BundleException">The package is unreadable, breaks a <see cref="BundleLimits"/> limit or
     /// describes a bundle that cannot be opened; nothing of it is left in the cache.</exception>
     /// <exception cref="IOException">The cache folder itself cannot be written (a full disk, say).</exception>
-    internal static AssetBundle Store(string address, int version, uint checksum, byte[] package, BundleComponentRegistry registry)
+    public static AssetBundle Store(string address, int version, uint checksum, byte[] package, BundleComponentRegistry registry)
     {
         if (checksum != 0)
         {

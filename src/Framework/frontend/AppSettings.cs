@@ -27,7 +27,7 @@ public static class AppSettings
     public static SystemLanguage Language => language;
 
     /// <summary>Reads the resource again (tests, and a host that swapped the resources before boot).</summary>
-    internal static void Reload() => Load();
+    public static void Reload() => Load();
 
     /// <summary>
     /// Splits a language list at each ";" that ends a non-empty piece. A leading ";" or two in a row stop

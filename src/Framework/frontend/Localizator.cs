@@ -68,7 +68,7 @@ public static class Localizator
     }
 
     /// <summary>Reads the settings and the string table again (tests).</summary>
-    internal static void Reload() => Load();
+    public static void Reload() => Load();
 
     /// <summary>
     /// Sets the default language from one name, or from a ";"-separated list: then the device language

@@ -9,7 +9,7 @@ public static class UnitRandom
     private const int Steps = 1 << 24;
 
     /// <summary>Replaces the source of numbers (tests); none goes back to the shared random source.</summary>
-    internal static Func<float>? Override;
+    public static Func<float>? Override;
 
     public static float Value() => Override?.Invoke() ?? Random.Shared.Next(0, Steps + 1) / (float)Steps;
 }

@@ -50,7 +50,7 @@ public sealed partial class VornParseJsonConfig : Component
     public static bool isInit => Init.IsDone;
 
     /// <summary>Reading routines that have ended, parsed or not (tests wait on it for the web path).</summary>
-    internal static int ReadingsFinished { get; private set; }
+    public static int ReadingsFinished { get; private set; }
 
     /// <summary>Runs <paramref name="callback"/> at once when both files have parsed, otherwise when they have.
     /// <see cref="InitNotification.Remove"/> on <see cref="Init"/> takes a queued callback back.</summary>
