@@ -18,7 +18,7 @@ namespace VornUtils;
 /// </remarks>
 public class VornNetwork : Component
 {
-    /// <summary>User-Agent header value sent with the text and file GETs (the text is sent as it stands).</summary>
+    /// <summary>User-Agent header value sent with the text and file GETs, its "User-Agent=" start included.</summary>
     public const string UserAgent = "User-Agent=Mozilla/5.0 Firefox/1.0.7";
     /// <summary>Content type the text GET declares for its empty body.</summary>
     public const string FormContentType = "application/x-www-form-urlencoded";
