@@ -12,11 +12,16 @@ using Engine.Gui;
 /// </remarks>
 public class BundleLoadingScreen : Component, IInputSurface
 {
+    /// <summary>Heading shown above the progress bar while the download reports.</summary>
     public const string Title = "Downloading the game";
+    /// <summary>Line shown before the first progress notification.</summary>
     public const string Waiting = "Loading";
 
+    /// <summary>Download progress from 0 to 1, clamped, from the loader's <see cref="CustomResourcesManagerAssetBundles.loadingProgress"/>.</summary>
     public float progress;
+    /// <summary>Speed line as shown ("Speed: " and the loader's text); empty until the loader reports.</summary>
     public string speed = string.Empty;
+    /// <summary>Remaining-time line as shown ("Time left: " and "mm:ss"); empty until the loader reports.</summary>
     public string time = string.Empty;
 
     /// <summary>Whether a notification has arrived; nothing is drawn before, so a cached bundle shows no panel.</summary>
@@ -32,14 +37,23 @@ public class BundleLoadingScreen : Component, IInputSurface
     private Texture? _fill;
     private Texture? _backdrop;
 
+    /// <inheritdoc/>
+    /// <remarks>Just above the immediate-mode GUI layer.</remarks>
     public int InputOrder => ScreenLayers.ImmediateGui + 10;
 
+    /// <inheritdoc/>
+    /// <remarks>Modal whenever the screen is active and enabled.</remarks>
     public bool IsModal => IsActiveAndEnabled;
 
+    /// <inheritdoc/>
     public SceneObject? InputOwner => SceneObject;
 
+    /// <inheritdoc/>
+    /// <remarks>Always: the screen covers everything.</remarks>
     public bool CoversPointer(System.Numerics.Vector2 position) => true;
 
+    /// <inheritdoc/>
+    /// <remarks>Takes the input and listens to the loader's three notifications.</remarks>
     protected override void OnEnable()
     {
         Input.Router.Add(this);
@@ -48,6 +62,8 @@ public class BundleLoadingScreen : Component, IInputSurface
         CustomResourcesManagerAssetBundles.loadingTime += OnTime;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Gives the input back and stops listening to the loader.</remarks>
     protected override void OnDisable()
     {
         Input.Router.Remove(this);
@@ -56,6 +72,8 @@ public class BundleLoadingScreen : Component, IInputSurface
         CustomResourcesManagerAssetBundles.loadingTime -= OnTime;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Once the loader has gone and the screen is still here a frame later, runs <see cref="onDownloadFailed"/> and removes the screen.</remarks>
     protected override void Update()
     {
         if (CustomResourcesManagerAssetBundles.Instance is { IsAlive: true })
@@ -82,6 +100,8 @@ public class BundleLoadingScreen : Component, IInputSurface
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>An opaque backdrop with <see cref="Waiting"/> until the first progress, then the title, the bar, the speed and the time.</remarks>
     protected override void OnGui()
     {
         _title ??= new GUIStyle(GUI.Skin.Label) { FontSize = 40, Alignment = TextAnchor.MiddleCenter };

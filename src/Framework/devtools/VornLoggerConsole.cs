@@ -14,18 +14,25 @@ namespace VornLogging;
 /// <remarks>Main thread only. Under the start-up host its settings come from the cc statics every frame.</remarks>
 public partial class VornLoggerConsole
 {
+    /// <summary>Title of the console window.</summary>
     public const string windowTitle = "VornLoggerConsole";
 
     /// <summary>Pixels between the window and the screen edge.</summary>
     public const int margin = 20;
 
+    /// <summary>Identifier of the console window in the immediate-mode GUI.</summary>
     public const int WindowId = 123456;
 
+    /// <summary>Ticked image of the collapse toggle, decoded from the resource "Image/checkbox_true" at start; blank when the resource is missing.</summary>
     public static Texture? checkboxTrueImage;
+    /// <summary>Unticked image of the collapse toggle, decoded from the resource "Image/checkbox_false" at start; blank when the resource is missing.</summary>
     public static Texture? checkboxFalseImage;
 
+    /// <summary>Content of the button that empties the console.</summary>
     public static readonly GUIContent clearLabel = new("Clear", "Clear the contents of the console.");
+    /// <summary>Content of the toggle that shows stack traces instead of messages.</summary>
     public static readonly GUIContent stackTraceLabel = new("StackTrace", "Show log stack traces.");
+    /// <summary>Content of the toggle that merges repeated lines with a repeat count.</summary>
     public static readonly GUIContent collapseLabel = new("Collapse", "Hide repeated messages.");
 
     private static readonly LogCallback HandleLogCallback = VornLogger.Logger.HandleLog;
@@ -34,22 +41,37 @@ public partial class VornLoggerConsole
     private static readonly string[] CountTexts = MakeCountTexts();
 
     // Settings.
+    /// <summary>The console works at all; when off it stays hidden and drops its lines. Under the host it follows <see cref="ccEnableConsole"/>.</summary>
     public bool enableConsole;
+    /// <summary>Text size of the log lines in pixels, applied when the line style is first made.</summary>
     public int fontSize = 25;
+    /// <summary>Draw the lines as bare labels on the screen, without window or buttons.</summary>
     public bool lightweight;
+    /// <summary>Key that shows and hides the console.</summary>
     public KeyCode toggleKey = KeyCode.BackQuote;
+    /// <summary>Shake threshold that shows and hides the console: the squared length of the accelerometer vector, in g², must exceed it (held still it reads about 1).</summary>
     public float shakeAcceleration = 5f;
 
     // State.
+    /// <summary>The console is shown; lines are recorded only while it is.</summary>
     public bool visible;
+    /// <summary>Show one line per distinct message with its repeat count.</summary>
     public bool isCollapsed;
+    /// <summary>Show each line's stack trace instead of its message.</summary>
     public bool showStackTrace;
+    /// <summary>Size of the window: the whole screen or half of it.</summary>
     public WindowSize windowSize = WindowSize.FullScreen;
+    /// <summary>Scroll position of the line list.</summary>
     public Vector2 scrollPosition;
+    /// <summary>The window's rectangle in screen pixels, moved by dragging; all zero until the first GUI pass.</summary>
     public Rect windowRect;
+    /// <summary>The strip at the top of the window that drags it: a twentieth of the screen width high, taken at construction.</summary>
     public Rect titleBarRect = new(0f, 0f, 10000f, Screen.Width / 20);
+    /// <summary>Pixels of screen kept free of the window for a banner: a fifteenth of the window's height (portrait) or width (landscape) in the last pass.</summary>
     public float bannerSpace;
+    /// <summary>Image bytes of the ticked collapse toggle, as loaded from the resources; none when missing.</summary>
     public byte[]? checkboxTrueAsset;
+    /// <summary>Image bytes of the unticked collapse toggle, as loaded from the resources; none when missing.</summary>
     public byte[]? checkboxFalseAsset;
 
     private GUIStyle? labelStyle;
@@ -88,6 +110,8 @@ public partial class VornLoggerConsole
         checkboxFalseImage = null;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Keeps one persistent console, takes the pushed settings under the host, shows an enabled console (unless it starts hidden) and loads the toggle images.</remarks>
     protected override void Start()
     {
         if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))
@@ -133,6 +157,8 @@ public partial class VornLoggerConsole
         ImageDecoder.LoadImage(checkboxTrueImage, checkboxTrueAsset);
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Follows the pushed settings under the host and flips <see cref="visible"/> on the toggle key or a shake.</remarks>
     protected override void Update()
     {
         if (customCodeEnable)
@@ -162,6 +188,8 @@ public partial class VornLoggerConsole
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>While visible: the window with its lines and buttons, or the bare lines in lightweight mode.</remarks>
     protected override void OnGui()
     {
         if (!visible)

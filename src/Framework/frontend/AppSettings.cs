@@ -12,6 +12,7 @@ using Engine;
 /// </remarks>
 public static class AppSettings
 {
+    /// <summary>The XML text resource the settings are read from.</summary>
     public const string ResourceName = "AppSettings";
 
     private static bool banner;
@@ -20,10 +21,13 @@ public static class AppSettings
 
     static AppSettings() => Load();
 
+    /// <summary>Reserve the bottom band of the screen for an advertising banner ("Banner", true or false); false when missing or unreadable.</summary>
     public static bool Banner => banner;
 
+    /// <summary>The bundle identifier ("BundleIdentifier"); empty when missing.</summary>
     public static string Boundle => boundle;
 
+    /// <summary>The game's language: the device language when "Language" lists it, else the first listed, English when the list is empty; Unknown when missing or not a language name.</summary>
     public static SystemLanguage Language => language;
 
     /// <summary>Reads the resource again (tests, and a host that swapped the resources before boot).</summary>

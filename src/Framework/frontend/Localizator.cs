@@ -9,14 +9,19 @@ using Engine;
 /// <remarks>Main thread.</remarks>
 public static class Localizator
 {
+    /// <summary>Name of the string table's XML text resource.</summary>
     public static string filename = "loc";
 
+    /// <summary>The game's language, taken on first use from <see cref="AppSettings.Language"/>; Unknown when that fails (lookups then fall back to English).</summary>
     public static SystemLanguage defaultLanguage = SystemLanguage.English;
 
+    /// <summary>The default language was chosen from a list of several; shown in the not-found answer as "(dl: True)" or "(dl: False)".</summary>
     public static bool DefLangLoaded;
 
+    /// <summary>The languages offered when a list of several was given; none otherwise.</summary>
     public static SystemLanguage[]? languages;
 
+    /// <summary>The string table: text key to translation by language; empty when "loc" could not be read.</summary>
     public static Dictionary<string, Dictionary<SystemLanguage, string>> strings = new(StringComparer.Ordinal);
 
     // Texts of the not-found answer, made once rather than at every lookup.

@@ -11,6 +11,7 @@ using Engine.UI;
 /// </summary>
 public class LocalizedUILabel : UILabel
 {
+    /// <summary>Font resource used for Korean texts.</summary>
     public const string KoreanFontPath = "Fonts/font";
 
     // Runs of word characters, white space and digits between "[" and "]".
@@ -58,6 +59,8 @@ public class LocalizedUILabel : UILabel
         return text.ToString();
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Keeps the authored text in <see cref="keyString"/> and replaces its keys; a key with no translation leaves the authored text and logs a warning.</remarks>
     protected override void Awake()
     {
         base.Awake();

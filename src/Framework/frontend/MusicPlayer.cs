@@ -13,19 +13,26 @@ using Engine;
 /// </remarks>
 public class MusicPlayer : Component
 {
+    /// <summary>Resource folder of the tracks played outside the menu and the game, and when their own folders are empty.</summary>
     public const string AllFolder = "Music";
+    /// <summary>Resource folder of the main menu's tracks.</summary>
     public const string MenuFolder = "Music/Menu";
+    /// <summary>Resource folder of the game scenes' tracks.</summary>
     public const string GameFolder = "Music/Game";
 
     /// <summary>The one live music player.</summary>
     public static MusicPlayer? Instance;
 
+    /// <summary>Clips under <see cref="AllFolder"/>, loaded once on creation; empty when the folder is missing.</summary>
     public List<AudioClip>? all_music;
+    /// <summary>Clips under <see cref="MenuFolder"/>, loaded once on creation; empty when the folder is missing.</summary>
     public List<AudioClip>? menu_music;
+    /// <summary>Clips under <see cref="GameFolder"/>, loaded once on creation; empty when the folder is missing.</summary>
     public List<AudioClip>? game_music;
 
     private AudioSource? source;
 
+    /// <summary>Whether music may play: the player's music switch, as <see cref="Enabled"/>.</summary>
     public static bool IsAvailable => UserSettings.MusicEnabled;
 
     /// <summary>Whether music plays: the player's music switch.</summary>
@@ -52,6 +59,8 @@ public class MusicPlayer : Component
         Source.Play();
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Becomes the one persistent player (a later one destroys its scene object) and loads the three track lists.</remarks>
     protected override void Awake()
     {
         if (Instance is { IsAlive: true } && !ReferenceEquals(Instance, this))
@@ -69,6 +78,8 @@ public class MusicPlayer : Component
         game_music ??= AudioClips.LoadAll(GameFolder);
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Starts a new random track when none plays and music may play; stops the track while music is off or the game asks for silence.</remarks>
     protected override void Update()
     {
         bool silent = GameDefinition.Current.MusicMoment == MusicMoment.Silent;

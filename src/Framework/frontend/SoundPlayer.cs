@@ -13,6 +13,7 @@ using Engine;
 /// </remarks>
 public class SoundPlayer : Component
 {
+    /// <summary>Resource folder whose clips make the effect table, by clip name.</summary>
     public const string SoundsFolder = "Sounds";
 
     /// <summary>The sound player created last.</summary>
@@ -41,6 +42,7 @@ public class SoundPlayer : Component
         }
     }
 
+    /// <summary>Plays the clip <paramref name="name"/> resolves to (see <see cref="Resolve"/>) once on this player's source, while sound is on; an unknown name plays nothing.</summary>
     public void Play(string name)
     {
         if (Resolve(name) is { } clip)
@@ -52,10 +54,13 @@ public class SoundPlayer : Component
     /// <summary>Bound to the buttons of the menus.</summary>
     public void PlayClick() => Play("click");
 
+    /// <summary>Plays the clip <paramref name="name"/> resolves to once as a free-standing sound, while sound is on.</summary>
     public static void PlaySound(string name) => PlaySound(name, false, Vector3.Zero);
 
+    /// <summary>Plays the clip <paramref name="name"/> resolves to once as a free-standing sound, while sound is on; <paramref name="forced"/> changes nothing.</summary>
     public static void PlaySound(string name, bool forced) => PlaySound(name, forced, Vector3.Zero);
 
+    /// <summary>Plays the clip <paramref name="name"/> resolves to once as a free-standing sound at the origin, while sound is on; <paramref name="point"/> changes nothing.</summary>
     public static void PlaySound(string name, Vector3 point) => PlaySound(name, false, point);
 
     /// <summary>Plays a clip once as a free-standing sound at the origin; <paramref name="forced"/> and <paramref name="point"/> change nothing.</summary>
@@ -115,6 +120,8 @@ public class SoundPlayer : Component
         return chosen;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Becomes <see cref="Instance"/>, fills the shared clip table when it is empty and loads the clips' audio data.</remarks>
     protected override void Awake()
     {
         Instance = this;

@@ -8,11 +8,13 @@ using Engine.UI;
 /// <remarks>Measures at the size the label is drawn at on the screen, a size the window already has fonts for.</remarks>
 public class UILabelFit : Component
 {
+    /// <summary>The label to fit; when none, the label on the same scene object is taken at start.</summary>
     public UILabel? label;
 
     /// <summary>The font size the label is designed with, used whenever the text fits.</summary>
     public int maxFontSize = 96;
 
+    /// <summary>The smallest font size the label is shrunk to; below it the text may overflow.</summary>
     public int minFontSize = 24;
 
     private string? fittedText;
@@ -20,8 +22,11 @@ public class UILabelFit : Component
     private int fittedHeight = -1;
     private UIRoot? root;
 
+    /// <inheritdoc/>
     protected override void Start() => label ??= GetComponent<UILabel>();
 
+    /// <inheritdoc/>
+    /// <remarks>Fits the font again when the text or the screen size changed since the last fit.</remarks>
     protected override void Update()
     {
         UILabel? target = label;

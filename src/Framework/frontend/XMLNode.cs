@@ -9,6 +9,7 @@ using System.Globalization;
 /// </summary>
 public class XMLNode : OrderedDictionary<string, object>
 {
+    /// <summary>An empty node whose keys compare ordinally (case-sensitive).</summary>
     public XMLNode()
         : base(StringComparer.Ordinal)
     {
@@ -56,9 +57,12 @@ public class XMLNode : OrderedDictionary<string, object>
         return current;
     }
 
+    /// <summary>The node at <paramref name="path"/> (see <see cref="GetObject"/>); none when the path leads elsewhere.</summary>
     public XMLNode? GetNode(string path) => GetObject(path) as XMLNode;
 
+    /// <summary>The element list at <paramref name="path"/> (see <see cref="GetObject"/>); none when the path leads elsewhere.</summary>
     public XMLNodeList? GetNodeList(string path) => GetObject(path) as XMLNodeList;
 
+    /// <summary>The text at <paramref name="path"/> (see <see cref="GetObject"/>), such as "_text" or "@attr"; none when it is not text.</summary>
     public string? GetValue(string path) => GetObject(path) as string;
 }

@@ -14,8 +14,11 @@ using System.Text;
 /// </remarks>
 public static class XMLParser
 {
+    /// <summary>Key of an element's tag name in its node.</summary>
     public const string NameKey = "_name";
+    /// <summary>Key of an element's own text in its node.</summary>
     public const string TextKey = "_text";
+    /// <summary>Put before an attribute's name to make its key in the element's node.</summary>
     public const string AttributePrefix = "@";
 
     private static readonly object True = true;

@@ -30,6 +30,8 @@ public class CustomQualitySetup : Component
     private Action? _startCustomQuality;
     private GUIStyle? _boxStyle;
 
+    /// <inheritdoc/>
+    /// <remarks>Keeps one selector per process, creates the configuration parser when none exists and waits for it to finish before deciding.</remarks>
     protected override void Start()
     {
         if (customCodeEnable)
@@ -89,6 +91,8 @@ public class CustomQualitySetup : Component
         SetLevel(customQualitySettings.Count);
     }
 
+    /// <summary>Applies row <paramref name="index"/> (clamped to the table) now: its quality preset, and its texture limit unless in custom mode. Does nothing with an empty table.</summary>
+    /// <param name="index">Row of the sorted table; past the end means the last row, negative the first.</param>
     public void SetLevel(int index)
     {
         testInfo += " Level " + index;
@@ -106,6 +110,8 @@ public class CustomQualitySetup : Component
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Development builds only: a box at the top left showing <see cref="testInfo"/>.</remarks>
     protected override void OnGui()
     {
         if (!Application.IsDevelopmentBuild)

@@ -16,13 +16,16 @@ namespace CustomCode;
 /// </summary>
 public partial class CustomResourcesManager : Component
 {
+    /// <summary>Resource folder of the plug-in markers: one text resource per plug-in the build carries, read by <see cref="LoadClassesByResources"/>.</summary>
     public const string CUSTOM_ITEM_PATH = "CustomCode";
 
+    /// <summary>The host's tagged logger ("CustomResourceManager: "); the asset bundle loader logs through it too.</summary>
     public static readonly VornLogger vornLogger = VornLogger.GetInstance("CustomResourceManager: ");
 
     /// <summary>The initialised notification: raised once when start-up has ended (callbacks first, then the flag).</summary>
     public static readonly InitNotification EndInit = new();
 
+    /// <summary>The one live host, set on creation; none before the first host is created.</summary>
     public static CustomResourcesManager? Instance;
 
     /// <summary>The start step has been taken.</summary>
@@ -32,8 +35,11 @@ public partial class CustomResourcesManager : Component
     public static bool isLoading;
 
     // Settings, in declaration order (the debug-mode match of LoadPlugin walks them in this order).
+    /// <summary>Name of the start-up scene; the first game scene is loaded only while this scene is the active one.</summary>
     public string customCodeSceneName = "SceneCustomCode";
+    /// <summary>Load the first game scene when start-up ends.</summary>
     public bool shouldLoadNextScene = true;
+    /// <summary>Draw the start-up debug menu in every GUI pass; the project file's "custom_code_debug" overrides it when present.</summary>
     public bool debugMenu;
 
     /// <summary>The key that hides and shows the start-up debug menu, so a tester can reach what lies under it.</summary>
@@ -44,28 +50,51 @@ public partial class CustomResourcesManager : Component
 
     /// <summary>The log console is on but starts hidden (the project file's console setting says "hidden").</summary>
     public bool consoleStartsHidden;
+    /// <summary>Scene the asset bundle loader opens after its download; pushed to <see cref="CustomResourcesManagerAssetBundles.nextSceneName"/>. Empty: the host loads the first game scene itself.</summary>
     public string assetBundlesNextSceneName = string.Empty;
+    /// <summary>Debug mode of the analytics component; pushed to its <c>ccDebugMode</c>. Set by the project's debug-mode list or by opening the debug menu.</summary>
     public bool statrixDebugMode;
+    /// <summary>Automatic interstitials of the event hub; replaced on start-up by the negation of the project file's "disable_auto_interstitial".</summary>
     public bool vornEventsAutoInterstitial = true;
+    /// <summary>Scenes for automatic interstitials, handed to the event hub as the same list object; none: no list (the project file's scene names fill it on start-up).</summary>
     public List<Hub.AutoInterstitialScene>? vornEventsAutoInterstitialScenes;
+    /// <summary>Cross promotion of the event hub; replaced on start-up by the project file's "cross_ad".</summary>
     public bool vornEventsCrossAd;
+    /// <summary>Advertising at start; replaced on start-up by the project file's "advertising_at_the_start".</summary>
     public bool vornEventsAdAtStart = true;
+    /// <summary>Opacity of the event hub's start screen, 0 to 1; replaced on start-up by the project file's "start_screen_opacity".</summary>
     public float vornEventsStartScreenOpacity = 0.95f;
+    /// <summary>Debug mode of the event hub; pushed to its <c>ccDebugMode</c>. Set by the project's debug-mode list or by opening the debug menu.</summary>
     public bool vornEventsDebugMode;
+    /// <summary>Pause the game while an ad is shown; pushed to the event hub's <c>ccAutoPause</c>.</summary>
     public bool vornEventsAutoPause;
+    /// <summary>Interstitial delay in seconds; held only: it is not pushed, the event hub keeps its own default of 60.</summary>
     public int vornEventsInterstitialDelay = 60;
+    /// <summary>Show the log console; switched on (never off) on start-up when the project file gives "enable_vornlogger_console".</summary>
     public bool enableLogConsole;
+    /// <summary>Font size of the log console's lines, in pixels; pushed to the console.</summary>
     public int consoleFontSize = 25;
+    /// <summary>Console time stamps; held only: not pushed to the console.</summary>
     public bool useTimestamp;
+    /// <summary>Console repaint; held only: not pushed to the console.</summary>
     public bool consoleRepaint;
+    /// <summary>Console text colour; held only: no component reads it.</summary>
     public Color consoleTextColor = Color.White;
+    /// <summary>Key that shows and hides the log console (back-quote by default); pushed to the console.</summary>
     public KeyCode consoleToggleKey = KeyCode.BackQuote;
+    /// <summary>Shake threshold that toggles the log console, on the squared length of the accelerometer vector in g²; pushed to the console.</summary>
     public float consoleShakeAcceleration = 5f;
+    /// <summary>Custom mode of the quality selector; pushed to its <c>ccCustomMode</c>.</summary>
     public bool cqsCustomMode;
+    /// <summary>Attach the asset bundle loader to the host when the plug-ins are made.</summary>
     public bool enableAssetBundles;
+    /// <summary>Create the analytics component (when the build carries its marker); also shows its entry in the debug menu.</summary>
     public bool enableStatrix = true;
+    /// <summary>Create the event hub (when the build carries its marker); also shows its entry in the debug menu.</summary>
     public bool enableVornEvents = true;
+    /// <summary>Create the log console (when the build carries its marker).</summary>
     public bool enableVornLogger = true;
+    /// <summary>Create the memory-based quality selector (when the build carries its marker).</summary>
     public bool enableCustomQualitySetup = true;
 
     /// <summary>The plug-in marker names of the build, the console last.</summary>
@@ -77,11 +106,17 @@ public partial class CustomResourcesManager : Component
     /// <summary>The copy of the event hub's scene object.</summary>
     public SceneObject? vornEventsGO;
 
+    /// <summary>Page the start-up debug menu shows.</summary>
     public DebugMenuState debugMenuState = DebugMenuState.Main;
+    /// <summary>Columns of the start-up debug menu's button grid.</summary>
     public int gridX = 3;
+    /// <summary>Rows of the start-up debug menu's button grid.</summary>
     public int gridY = 6;
+    /// <summary>Caption rectangle of the start-up debug menu, in screen pixels; recomputed while the entry page is drawn.</summary>
     public Rect MenuRect;
+    /// <summary>Width of one debug menu cell in pixels; recomputed from the screen width while the entry page is drawn.</summary>
     public int dx;
+    /// <summary>Height of one debug menu cell in pixels; recomputed from the screen height while the entry page is drawn.</summary>
     public int dy;
 
     private static readonly WaitForSeconds TestBuildStartDelay = new(0.2f);
@@ -93,8 +128,12 @@ public partial class CustomResourcesManager : Component
     /// <summary>Runs <paramref name="callback"/> once start-up has ended (at once if it has).</summary>
     public static void isInitPlugin(Action callback) => EndInit.Add(callback);
 
+    /// <inheritdoc/>
+    /// <remarks>Runs <see cref="Init"/>.</remarks>
     protected override void Awake() => Init();
 
+    /// <inheritdoc/>
+    /// <remarks>Pushes the settings (<see cref="ThrowParameters"/>) and flips <see cref="debugMenuHidden"/> on <see cref="DebugMenuToggleKey"/>.</remarks>
     protected override void Update()
     {
         ThrowParameters();

@@ -16,9 +16,13 @@ namespace CustomCode;
 /// </summary>
 public partial class CustomResourcesManagerAssetBundles
 {
+    /// <summary>Folder under the streaming assets that holds one bundle folder per platform.</summary>
     public const string ASSETBUNDLES_FOLDER_NAME = "AssetBundles";
+    /// <summary>File name of the package inside the platform's bundle folder.</summary>
     public const string PACKAGE_NAME = "package";
+    /// <summary>File beside the package giving its "size" (bytes), "version" and "checksum".</summary>
     public const string INFO_FILE_NAME = "info.json";
+    /// <summary>Name of the package's manifest file; the loader does not read it.</summary>
     public const string PACKAGE_MANIFEST = "package.manifest";
 
     /// <summary>The live loader.</summary>
@@ -31,21 +35,33 @@ public partial class CustomResourcesManagerAssetBundles
     private static readonly Notification<string> LoadingSpeedList = new();
     private static readonly Notification<string> LoadingTimeList = new();
 
+    /// <summary>The running cache-or-download request of the package; none before the download starts and after the loader is disabled.</summary>
     public BundleRequest? www;
+    /// <summary>Number of packages the speed and time estimates divide by; nothing changes it from 1.</summary>
     public int packagesCount = 1;
+    /// <summary>Package version from "info.json" (1 when the file does not give it); part of the bundle cache's key.</summary>
     public int version = 1;
+    /// <summary>Package checksum from "info.json" (0 when the file does not give it); part of the bundle cache's key.</summary>
     public uint checksum;
+    /// <summary>Package size from "info.json": bytes as read, then in <see cref="sizeUnit"/> after <see cref="CalculateSize"/>.</summary>
     public double size;
+    /// <summary>Unit of <see cref="size"/>.</summary>
     public SizeUnit sizeUnit = SizeUnit.B;
+    /// <summary>Seconds spent downloading, counted up by one each second from 0.01.</summary>
     public float currentLoadingTime = 0.01f;
+    /// <summary>The bundle cache already held the package when the loader looked; then no progress is reported.</summary>
     public bool isCached;
 
     /// <summary>Units of <see cref="size"/>.</summary>
     public enum SizeUnit
     {
+        /// <summary>Bytes.</summary>
         B = 0,
+        /// <summary>Kilobytes (1024 bytes).</summary>
         KB = 1,
+        /// <summary>Megabytes (1024 kilobytes).</summary>
         MB = 2,
+        /// <summary>Gigabytes (1024 megabytes); the largest unit.</summary>
         GB = 3,
     }
 
@@ -130,6 +146,8 @@ public partial class CustomResourcesManagerAssetBundles
         LoadingTimeList.Clear();
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Keeps one live loader, computes <see cref="outputPath"/> (logging an error and stopping on a platform without a bundle folder) and starts the download routine.</remarks>
     protected override void Start()
     {
         if (Instance is { IsAlive: true })
@@ -158,6 +176,8 @@ public partial class CustomResourcesManagerAssetBundles
         StartRoutine(LoadingController());
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Drops the reference to the current request (<see cref="www"/>).</remarks>
     protected override void OnDisable() => www = null;
 
     /// <summary>Bytes into the largest fitting unit (at most GB), to two decimals.</summary>

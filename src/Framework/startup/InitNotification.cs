@@ -15,6 +15,7 @@ public sealed class InitNotification
 {
     private Action? _callbacks;
 
+    /// <summary>The owner is done: callbacks given from now on run at once.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>Runs <paramref name="callback"/> at once when done, otherwise queues it.</summary>
@@ -37,6 +38,7 @@ public sealed class InitNotification
         while (!ReferenceEquals(current, seen));
     }
 
+    /// <summary>Takes a queued callback out of the list again; one that is not queued is ignored. Any thread.</summary>
     public void Remove(Action callback)
     {
         Action? seen;

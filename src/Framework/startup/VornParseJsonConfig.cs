@@ -30,20 +30,28 @@ public sealed partial class VornParseJsonConfig : Component
     /// <summary>Diagnostics: a trace line for every value read. Nothing in the build sets it.</summary>
     public static bool printDebug;
 
+    /// <summary>The last parse of "vorn_builds.txt" failed validation (the application is quitting).</summary>
     public static bool buildParamsError;
 
+    /// <summary>The last parse of "vorn_project.txt" failed validation (the application is quitting).</summary>
     public static bool projectInfoError;
 
+    /// <summary>The parser's tagged logger ("VornConfigParser: "); validation failures are logged through it at error level.</summary>
     public static readonly VornLogger vornLogger = VornLogger.GetInstance("VornConfigParser: ");
 
+    /// <summary>Accepted values of "banner_position" "x" in "vorn_project.txt", compared case-sensitively.</summary>
     public static readonly IReadOnlyList<string> validValuesBannerPositionX = Array.AsReadOnly(new[] { "left", "center", "right" });
 
+    /// <summary>Accepted values of "banner_position" "y" in "vorn_project.txt", compared case-sensitively.</summary>
     public static readonly IReadOnlyList<string> validValuesBannerPositionY = Array.AsReadOnly(new[] { "top", "center", "bottom" });
 
+    /// <summary>Accepted values of "build_type" in "vorn_builds.txt", compared case-sensitively.</summary>
     public static readonly IReadOnlyList<string> validValuesBuildType = Array.AsReadOnly(new[] { "release", "test", "screenshot" });
 
+    /// <summary>Accepted values of "banner_method" in "vorn_project.txt", compared case-sensitively.</summary>
     public static readonly IReadOnlyList<string> validValuesBannerMethod = Array.AsReadOnly(new[] { "none", "file", "check", "mapp", "xml", "del", "script" });
 
+    /// <summary>Accepted values of "orientation" in "vorn_project.txt", compared case-sensitively.</summary>
     public static readonly IReadOnlyList<string> validValuesOrientation = Array.AsReadOnly(new[] { "ll", "lr", "p", "pud", "ar" });
 
     /// <summary>Both files have parsed.</summary>
@@ -97,6 +105,8 @@ public sealed partial class VornParseJsonConfig : Component
         VornProjectInfoInside.ResetForTests();
     }
 
+    /// <inheritdoc/>
+    /// <remarks>The first parser becomes <see cref="instance"/> and starts reading both files; a later one destroys its own scene object.</remarks>
     protected override void Start()
     {
         if (instance is not null)

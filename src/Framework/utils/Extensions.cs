@@ -3,6 +3,7 @@ using System.Collections.Generic;
 
 namespace VornUtils;
 
+/// <summary>Small extension methods shared by the framework.</summary>
 public static class Extensions
 {
     /// <summary>Calls <paramref name="action"/> for each element of <paramref name="sequence"/>, in order.</summary>

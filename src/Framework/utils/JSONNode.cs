@@ -17,6 +17,7 @@ public readonly struct JSONNode
 
     private readonly JsonNode? node;
 
+    /// <summary>A view of <paramref name="node"/>; null views no node (reads as the text "null").</summary>
     public JSONNode(JsonNode? node) => this.node = node;
 
     /// <summary>The underlying platform node; null for a JSON null or a missing node.</summary>

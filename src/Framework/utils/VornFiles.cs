@@ -8,12 +8,17 @@ namespace VornUtils;
 /// <summary>Writes text files and deletes files.</summary>
 public class VornFiles : Component
 {
+    /// <summary>Buffer size in bytes of the file stream <see cref="Create"/> writes through.</summary>
     public const int WriteBufferSize = 262144;
 
+    /// <summary>The file helper's tagged logger ("VornFiles: ").</summary>
     public static readonly VornLogger vornLogger = VornLogger.GetInstance("VornFiles: ");
 
+    /// <summary>The live file component; none until one wakes. The static operations work without it.</summary>
     public static VornFiles? Instance;
 
+    /// <inheritdoc/>
+    /// <remarks>Keeps one persistent instance; a later one destroys its own scene object.</remarks>
     protected override void Awake()
     {
         if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))

@@ -16,17 +16,29 @@ namespace VornUtils;
 /// </remarks>
 public static partial class VornJSON
 {
+    /// <summary>Tokenizer code: end of text, or text that starts no token (malformed JSON).</summary>
     public const int TOKEN_NONE = 0;
+    /// <summary>Tokenizer code: "{", an object starts.</summary>
     public const int TOKEN_CURLY_OPEN = 1;
+    /// <summary>Tokenizer code: "}", an object ends.</summary>
     public const int TOKEN_CURLY_CLOSE = 2;
+    /// <summary>Tokenizer code: "[", an array starts.</summary>
     public const int TOKEN_SQUARED_OPEN = 3;
+    /// <summary>Tokenizer code: "]", an array ends.</summary>
     public const int TOKEN_SQUARED_CLOSE = 4;
+    /// <summary>Tokenizer code: ":" between a member's name and value.</summary>
     public const int TOKEN_COLON = 5;
+    /// <summary>Tokenizer code: "," between members or elements.</summary>
     public const int TOKEN_COMMA = 6;
+    /// <summary>Tokenizer code: a quotation mark, a string starts.</summary>
     public const int TOKEN_STRING = 7;
+    /// <summary>Tokenizer code: a digit or a minus sign, a number starts.</summary>
     public const int TOKEN_NUMBER = 8;
+    /// <summary>Tokenizer code: the keyword true.</summary>
     public const int TOKEN_TRUE = 9;
+    /// <summary>Tokenizer code: the keyword false.</summary>
     public const int TOKEN_FALSE = 10;
+    /// <summary>Tokenizer code: the keyword null.</summary>
     public const int TOKEN_NULL = 11;
 
     /// <summary>Initial capacity of the encoder's builder and of the per-thread string builder of the decoder.</summary>

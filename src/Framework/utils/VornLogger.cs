@@ -15,15 +15,19 @@ public class VornLogger
     /// <summary>The default logger, with an empty tag; the log console hooks its <see cref="HandleLog"/> to the engine log.</summary>
     public static readonly VornLogger Logger = new();
 
+    /// <summary>The tag written before every message, ending in a space; empty for an untagged logger.</summary>
     public string logPrefix;
 
+    /// <summary>Composes the line; replaced by a new builder at every call.</summary>
     public StringBuilder logBuilder = new();
 
+    /// <summary>A logger with an empty tag.</summary>
     public VornLogger()
         : this(null)
     {
     }
 
+    /// <summary>A logger whose lines start with <paramref name="logPrefix"/>; none gives an empty tag, and a tag not ending in a space gets one.</summary>
     public VornLogger(string? logPrefix)
     {
         string prefix = logPrefix ?? string.Empty;
@@ -38,12 +42,16 @@ public class VornLogger
     /// <summary>A new logger with the given tag; loggers are never shared.</summary>
     public static VornLogger GetInstance(string? logPrefix) => new(logPrefix);
 
+    /// <summary>Writes the tag and <paramref name="message"/> to the engine log at information level; none writes nothing.</summary>
     public void Log(string? message) => Write(message, LogType.Log);
 
+    /// <summary>Writes the tag and <paramref name="message"/> to the engine log as a warning; none writes nothing.</summary>
     public void LogWarning(string? message) => Write(message, LogType.Warning);
 
+    /// <summary>Writes the tag and <paramref name="message"/> to the engine log as an error; none writes nothing.</summary>
     public void LogError(string? message) => Write(message, LogType.Error);
 
+    /// <summary>Writes <paramref name="exception"/> to the engine log as an exception, without the tag; none writes nothing.</summary>
     public void LogException(Exception? exception)
     {
         if (exception is null)

@@ -18,17 +18,24 @@ namespace VornUtils;
 /// </remarks>
 public class VornNetwork : Component
 {
+    /// <summary>User-Agent header value sent with the text and file GETs, its "User-Agent=" start included.</summary>
     public const string UserAgent = "User-Agent=Mozilla/5.0 Firefox/1.0.7";
+    /// <summary>Content type the text GET declares for its empty body.</summary>
     public const string FormContentType = "application/x-www-form-urlencoded";
+    /// <summary>Time limit of a whole text GET, in milliseconds; past it the GET gives the empty text, as on any web error.</summary>
     public const int GetTimeoutMilliseconds = 10000;
+    /// <summary>Time limit of a whole file download, in milliseconds; past it the download throws and leaves no file.</summary>
     public const int FileTimeoutMilliseconds = 300000;
+    /// <summary>Bytes read per step of a file download; <see cref="stopDownload"/> is checked between steps.</summary>
     public const int ChunkSize = 262144;
 
     /// <summary>How long a download may receive nothing before it fails as stalled (tests shorten it).</summary>
     public static int IdleTimeoutMilliseconds { get; internal set; } = 10000;
 
+    /// <summary>The network helper's tagged logger ("VornNetwork: ").</summary>
     public static readonly VornLogger vornLogger = VornLogger.GetInstance("VornNetwork: ");
 
+    /// <summary>The live network component; none until one wakes. The static requests work without it.</summary>
     public static VornNetwork? Instance;
 
     /// <summary>Traces every request to the engine log as a warning.</summary>
@@ -48,6 +55,8 @@ public class VornNetwork : Component
     /// <summary>Raised when a text GET fails.</summary>
     public static event Action? ErrorWebDownload;
 
+    /// <inheritdoc/>
+    /// <remarks>Keeps one persistent instance (a later one destroys its own scene object) and clears <see cref="stopDownload"/>.</remarks>
     protected override void Awake()
     {
         if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))
@@ -190,6 +199,7 @@ public class VornNetwork : Component
         StorePostResult(request);
     }
 
+    /// <summary>Asks the running <see cref="FileGetRequest"/> to stop and delete its partial file; callable from any thread.</summary>
     public static void StopDownload() => stopDownload = true;
 
     private static WebForm BuildForm(List<UrlParam> urlParams)

@@ -12,7 +12,9 @@ public abstract class DebugMenu<TFolder, TButton>
     where TFolder : DebugMenuFolder<TFolder, TButton>
     where TButton : MenuButton, new()
 {
+    /// <summary>The root folder of the tree, built by the constructor; has no "Back".</summary>
     public TFolder mainMenuFolder;
+    /// <summary>The folders opened, the root at the bottom; the top one is shown.</summary>
     public Stack<TFolder> stackCalls;
 
     /// <param name="initMenuFolder">Builds the tree and returns its root; the menu is given for the open and back actions.</param>

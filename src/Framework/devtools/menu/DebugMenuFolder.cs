@@ -17,23 +17,32 @@ public abstract class DebugMenuFolder<TFolder, TButton>
     where TFolder : DebugMenuFolder<TFolder, TButton>
     where TButton : MenuButton, new()
 {
+    /// <summary>The folder's name: the text of its button in the parent and the end of its caption.</summary>
     public string name;
 
     /// <summary>What this folder's button does in its parent: open it, go back, or run a test operation.</summary>
     public Action? click;
 
+    /// <summary>The child folders, in button order.</summary>
     public List<TFolder> menuFolders;
+    /// <summary>One button per child folder, laid out when the folder is built.</summary>
     public List<TButton> buttons;
 
     /// <summary>The caption box.</summary>
     public Rect MenuRect;
 
+    /// <summary>Buttons per row.</summary>
     public int gridX = MenuGrid.GridX;
+    /// <summary>Rows of the grid; a cell is the screen height divided by this plus two.</summary>
     public int gridY = MenuGrid.GridY;
+    /// <summary>Cell width in pixels, from the screen width when the folder was built.</summary>
     public int dx;
+    /// <summary>Cell height in pixels, from the screen height when the folder was built.</summary>
     public int dy;
 
+    /// <summary>Style of the caption box; made on the first <see cref="Show"/>.</summary>
     public GUIStyle? currentFolderLableStyle;
+    /// <summary>Style of the buttons, a copy of the skin's button style; made on the first <see cref="Show"/>.</summary>
     public GUIStyle? normalButtonStyle;
 
     private readonly string _captionPrefix;

@@ -9,6 +9,7 @@ public class MenuButton
     /// <summary>Screen pixels from the top left.</summary>
     public Rect rect;
 
+    /// <summary>The button's caption.</summary>
     public string text = string.Empty;
 
     /// <summary>Run when the button is pressed; none does nothing.</summary>

@@ -10,7 +10,9 @@ namespace DebugMenus;
 /// </summary>
 public static class MenuGrid
 {
+    /// <summary>Buttons per row: a cell is the screen width divided by twice this (a sixth).</summary>
     public const int GridX = 3;
+    /// <summary>Rows of the grid; a cell is the screen height divided by this plus two (an eighth).</summary>
     public const int GridY = 6;
 
     /// <summary>Cell width for a screen <paramref name="width"/> wide.</summary>
