@@ -24,7 +24,7 @@ public class BundleLoadingScreen : Component, IInputSurface
     /// <summary>Remaining-time line as shown ("Time left: " and "mm:ss"); empty until the loader reports.</summary>
     public string time = string.Empty;
 
-    /// <summary>Whether a notification has arrived; nothing is drawn before, so a cached bundle shows no panel.</summary>
+    /// <summary>Whether a progress notification has arrived; before it, only the backdrop and "Loading" are drawn, so a cached bundle shows no progress panel.</summary>
     public bool downloading;
 
     /// <summary>Shows what the player gets when the download fails (the start-up scene's main menu); none leaves the screen empty.</summary>
