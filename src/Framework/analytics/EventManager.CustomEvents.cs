@@ -14,6 +14,7 @@ public partial class EventManager
     // Timed events and custom data carry at most this many entries to the native side.
     private const int MaxEntries = 8;
 
+    /// <summary>Reports the custom event <paramref name="logEventName"/>; cached until the component is ready, dropped with an error line when the name is empty. Raises <see cref="LogEventEvent"/>.</summary>
     public static void LogEvent(string logEventName)
     {
         if (string.IsNullOrEmpty(logEventName))
@@ -60,6 +61,7 @@ public partial class EventManager
         Instance.LogEventEvent?.Invoke();
     }
 
+    /// <summary>Starts the timed event <paramref name="timedEventName"/>, ended by <see cref="EndTimedEvent"/>; cached until ready, dropped with an error line when the name is empty. Raises <see cref="LogTimedEventEvent"/>.</summary>
     public static void LogTimedEvent(string timedEventName)
     {
         if (string.IsNullOrEmpty(timedEventName))

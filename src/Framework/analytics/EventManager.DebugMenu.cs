@@ -12,6 +12,7 @@ public partial class EventManager
         newMenu.Show();
     }
 
+    /// <summary>Clears <see cref="DebugMenu"/> and resets the analytics debug menu to its main folder; the host's start-up menu calls it on leaving the analytics page.</summary>
     public void CloseDebugMenu()
     {
         DebugMenu = false;
@@ -19,6 +20,7 @@ public partial class EventManager
     }
 
     // Without the host the component draws its own menu while DebugMenu is set.
+    /// <inheritdoc/>
     protected override void OnGui()
     {
         if (DebugMenu && !customCodeEnable)

@@ -39,6 +39,7 @@ public partial class EventManager
         InvokeRepeating(_generateStep, GeneratorDelay, GeneratorRate);
     }
 
+    /// <summary>Stops the test event generator; a step not yet due is cancelled.</summary>
     public void GenerateEventsStop()
     {
         isGenerateEvent = false;

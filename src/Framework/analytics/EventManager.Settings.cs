@@ -5,7 +5,9 @@ namespace Statrix;
 /// <summary>The analytics event manager. This file holds the settings the start-up host pushes.</summary>
 public partial class EventManager : Component
 {
+    /// <summary>The host's <see cref="DebugMode"/>, copied in when the component becomes ready and every frame under the host.</summary>
     public static bool ccDebugMode;
+    /// <summary>The host's <see cref="DebugMenu"/>; set by the host's debug menu when the analytics page is opened.</summary>
     public static bool ccDebugMenu;
 
     /// <summary>The component runs under the start-up host.</summary>

@@ -8,6 +8,9 @@ namespace Statrix;
 /// </summary>
 public partial class EventManager
 {
+    /// <summary>Reports the start of a scene; the frame step reports every change of the active scene itself. Raises <see cref="StartSceneEvent"/>.</summary>
+    /// <param name="sceneID">The scene's build index.</param>
+    /// <param name="sceneName">The scene's name.</param>
     public static void StartScene(int sceneID, string sceneName)
     {
         NativeBridge.StartScene(sceneID, sceneName);
@@ -15,6 +18,7 @@ public partial class EventManager
         Instance?.StartSceneEvent?.Invoke();
     }
 
+    /// <summary>Reports a click on the button named <paramref name="nameButton"/>; raises <see cref="ButtonClickEvent"/>.</summary>
     public static void ButtonClick(string nameButton)
     {
         NativeBridge.ButtonClick(nameButton);
@@ -22,6 +26,7 @@ public partial class EventManager
         Instance?.ButtonClickEvent?.Invoke();
     }
 
+    /// <summary>Reports the end of a game in the game mode <paramref name="mode"/>; raises <see cref="GameOverEvent"/>.</summary>
     public static void GameOver(string mode)
     {
         NativeBridge.GameOver(mode);
@@ -29,6 +34,7 @@ public partial class EventManager
         Instance?.GameOverEvent?.Invoke();
     }
 
+    /// <summary>Reports <paramref name="volume"/> units of the loot <paramref name="name"/> gained; raises <see cref="LootAppendEvent"/>.</summary>
     public static void LootAppend(string name, int volume)
     {
         NativeBridge.LootAppend(name, volume);
@@ -36,6 +42,7 @@ public partial class EventManager
         Instance?.LootAppendEvent?.Invoke();
     }
 
+    /// <summary>Reports <paramref name="volume"/> units of the loot <paramref name="name"/> spent on <paramref name="target"/>; raises <see cref="LootConsumeEvent"/>.</summary>
     public static void LootConsume(string name, int volume, string target)
     {
         NativeBridge.LootConsume(name, volume, target);
@@ -43,6 +50,7 @@ public partial class EventManager
         Instance?.LootConsumeEvent?.Invoke();
     }
 
+    /// <summary>Reports the start of the level <paramref name="nameLevel"/> in the game mode <paramref name="mode"/>; raises <see cref="StartLevelEvent"/>.</summary>
     public static void StartLevel(string nameLevel, string mode)
     {
         NativeBridge.StartLevel(nameLevel, mode);
@@ -50,6 +58,9 @@ public partial class EventManager
         Instance?.StartLevelEvent?.Invoke();
     }
 
+    /// <summary>Reports a won level; raises <see cref="LevelWinEvent"/>.</summary>
+    /// <param name="nameLevel">The level's name.</param>
+    /// <param name="mode">The game mode.</param>
     public static void LevelWin(string nameLevel, string mode)
     {
         NativeBridge.LevelWin(nameLevel, mode);
@@ -57,6 +68,9 @@ public partial class EventManager
         Instance?.LevelWinEvent?.Invoke();
     }
 
+    /// <summary>Reports a lost level; raises <see cref="LevelLoseEvent"/>.</summary>
+    /// <param name="nameLevel">The level's name.</param>
+    /// <param name="mode">The game mode.</param>
     public static void LevelLose(string nameLevel, string mode)
     {
         NativeBridge.LevelLose(nameLevel, mode);
@@ -64,6 +78,7 @@ public partial class EventManager
         Instance?.LevelLoseEvent?.Invoke();
     }
 
+    /// <summary>Reports a click on the in-app shop button; raises <see cref="InappShopButtonClickEvent"/>.</summary>
     public static void InappShopButtonClick()
     {
         NativeBridge.InappShopButtonClick();
@@ -73,6 +88,9 @@ public partial class EventManager
         Instance?.InappShopButtonClickEvent?.Invoke();
     }
 
+    /// <summary>Reports a click on an in-app item in the shop; raises <see cref="InappItemButtonClickEvent"/>.</summary>
+    /// <param name="name">The item's name.</param>
+    /// <param name="inappItemID">The item's in-app ID.</param>
     public static void InappItemButtonClick(string name, string inappItemID)
     {
         NativeBridge.InappItemButtonClick(name, inappItemID);
@@ -80,6 +98,7 @@ public partial class EventManager
         Instance?.InappItemButtonClickEvent?.Invoke();
     }
 
+    /// <summary>Reports a completed purchase of the in-app item <paramref name="inappItemID"/>; raises <see cref="InappPurchaseCompletedEvent"/>.</summary>
     public static void InappPurchaseCompleted(string inappItemID)
     {
         NativeBridge.InappPurchaseCompleted(inappItemID);
@@ -87,6 +106,7 @@ public partial class EventManager
         Instance?.InappPurchaseCompletedEvent?.Invoke();
     }
 
+    /// <summary>Reports a failed purchase of the in-app item <paramref name="inappItemID"/>; raises <see cref="InappPurchaseFailedEvent"/>.</summary>
     public static void InappPurchaseFailed(string inappItemID)
     {
         NativeBridge.InappPurchaseFailed(inappItemID);
@@ -94,6 +114,7 @@ public partial class EventManager
         Instance?.InappPurchaseFailedEvent?.Invoke();
     }
 
+    /// <summary>Reports a purchase of the in-app item <paramref name="inappItemID"/> cancelled; raises <see cref="InappPurchaseCancelledEvent"/>.</summary>
     public static void InappPurchaseCancelled(string inappItemID)
     {
         NativeBridge.InappPurchaseCancelled(inappItemID);
@@ -101,6 +122,7 @@ public partial class EventManager
         Instance?.InappPurchaseCancelledEvent?.Invoke();
     }
 
+    /// <summary>Reports a refunded purchase of the in-app item <paramref name="inappItemID"/>; raises <see cref="InappPurchaseRefundedEvent"/>.</summary>
     public static void InappPurchaseRefunded(string inappItemID)
     {
         NativeBridge.InappPurchaseRefunded(inappItemID);
@@ -108,6 +130,8 @@ public partial class EventManager
         Instance?.InappPurchaseRefundedEvent?.Invoke();
     }
 
+    /// <summary>Reports the outcome of restoring earlier purchases; raises <see cref="InappPurchaseRestoredEvent"/>.</summary>
+    /// <param name="result">Whether the restore succeeded.</param>
     public static void InappPurchaseRestored(bool result)
     {
         NativeBridge.InappPurchaseRestored(result);
@@ -115,6 +139,10 @@ public partial class EventManager
         Instance?.InappPurchaseRestoredEvent?.Invoke();
     }
 
+    /// <summary>Reports revenue from a product; raises <see cref="RevenueLogEvent"/>. The Android bridge sends it nowhere and only writes a debug line.</summary>
+    /// <param name="productID">The product's ID.</param>
+    /// <param name="price">The price, as the game counts it.</param>
+    /// <param name="quantity">The number of units bought.</param>
     public static void SXlogRevenue(string productID, float price, int quantity)
     {
         NativeBridge.SXlogRevenue(productID, price, quantity);
@@ -122,6 +150,13 @@ public partial class EventManager
         Instance?.RevenueLogEvent?.Invoke();
     }
 
+    /// <summary>Reports revenue with its purchase details; raises <see cref="RevenueLogWithDataEvent"/>. The Android bridge sends it nowhere and only writes a debug line.</summary>
+    /// <param name="productID">The product's ID.</param>
+    /// <param name="price">The price, as the game counts it.</param>
+    /// <param name="quantity">The number of units bought.</param>
+    /// <param name="type">The purchase type, passed through as it is.</param>
+    /// <param name="receipt">The store receipt, passed through as it is.</param>
+    /// <param name="data">Further data, passed through as it is.</param>
     public static void SXlogRevenueWithData(string productID, float price, int quantity, string type, string receipt, string data)
     {
         NativeBridge.SXlogRevenueWithData(productID, price, quantity, type, receipt, data);

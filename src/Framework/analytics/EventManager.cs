@@ -17,7 +17,9 @@ namespace Statrix;
 /// </remarks>
 public partial class EventManager
 {
+    /// <summary>Reserved key: a parameter map holding it makes the custom-event and custom-data operations throw.</summary>
     public const string CUSTOM_EVENT_NAME_KEY = "custom_event_name";
+    /// <summary>Reserved key: a parameter map holding it makes the custom-event and custom-data operations throw.</summary>
     public const string END_TIMED_EVENT_KEY = "end_timed_event";
 
     /// <summary>The payment models the component runs for; "_ALL" admits every build.</summary>
@@ -97,6 +99,7 @@ public partial class EventManager
         customCodeEnable = false;
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (Runtime.FindComponent<VornParseJsonConfig>() is null)
@@ -107,6 +110,7 @@ public partial class EventManager
         VornParseJsonConfig.isParseEnd(_loadPlugin ??= LoadPlugin);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (customCodeEnable)
@@ -141,6 +145,7 @@ public partial class EventManager
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
@@ -155,6 +160,7 @@ public partial class EventManager
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnCopied(Component original)
     {
         // A copy starts with its own delegates, subscribers and generator list, not the original's.

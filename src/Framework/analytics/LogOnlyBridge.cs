@@ -11,14 +11,19 @@ public abstract class LogOnlyBridge : INativeBridge
 {
     private readonly string _prefix;
 
+    /// <summary>A bridge whose debug lines start with <paramref name="prefix"/>, such as "Call UWP. ".</summary>
     protected LogOnlyBridge(string prefix) => _prefix = prefix;
 
+    /// <inheritdoc/>
     public bool DebugMode { get; set; }
 
+    /// <inheritdoc/>
     public virtual void StartApp() => Write(BridgeLines.StartApp);
 
+    /// <inheritdoc/>
     public virtual void PauseApp() => Write(BridgeLines.PauseApp);
 
+    /// <inheritdoc/>
     public virtual void StartScene(int sceneID, string sceneName)
     {
         if (DebugMode)
@@ -27,6 +32,7 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void ButtonClick(string buttonName)
     {
         if (DebugMode)
@@ -35,6 +41,7 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void GameOver(string mode)
     {
         if (DebugMode)
@@ -43,6 +50,7 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void LootAppend(string name, int volume)
     {
         if (DebugMode)
@@ -51,6 +59,7 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void LootConsume(string name, int volume, string target)
     {
         if (DebugMode)
@@ -59,6 +68,7 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void StartLevel(string name, string mode)
     {
         if (DebugMode)
@@ -67,6 +77,7 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void LevelWin(string name, string mode)
     {
         if (DebugMode)
@@ -75,6 +86,7 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void LevelLose(string name, string mode)
     {
         if (DebugMode)
@@ -83,8 +95,10 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void InappShopButtonClick() => Write(BridgeLines.InappShopButtonClick);
 
+    /// <inheritdoc/>
     public virtual void InappItemButtonClick(string name, string inappItemID)
     {
         if (DebugMode)
@@ -93,14 +107,19 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void InappPurchaseCompleted(string inappItemID) => WritePurchase("InappPurchaseCompleted", inappItemID);
 
+    /// <inheritdoc/>
     public virtual void InappPurchaseFailed(string inappItemID) => WritePurchase("InappPurchaseFailed", inappItemID);
 
+    /// <inheritdoc/>
     public virtual void InappPurchaseCancelled(string inappItemID) => WritePurchase("InappPurchaseCancelled", inappItemID);
 
+    /// <inheritdoc/>
     public virtual void InappPurchaseRefunded(string inappItemID) => WritePurchase("InappPurchaseRefunded", inappItemID);
 
+    /// <inheritdoc/>
     public virtual void InappPurchaseRestored(bool result)
     {
         if (DebugMode)
@@ -109,17 +128,23 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void LogEvent(string logEventName) => WriteNamed("LogEvent", logEventName);
 
+    /// <inheritdoc/>
     public virtual void LogEvent(string logEventName, OrderedDictionary<string, string> data) => WriteNamedWithData("LogEvent", logEventName, data);
 
+    /// <inheritdoc/>
     public virtual void LogTimedEvent(string timedEventName) => WriteNamed("LogTimedEvent", timedEventName);
 
+    /// <inheritdoc/>
     public virtual void LogTimedEvent(string timedEventName, OrderedDictionary<string, string> data) =>
         WriteNamedWithData("LogTimedEvent", timedEventName, data);
 
+    /// <inheritdoc/>
     public virtual void EndTimedEvent(string timedEventName) => WriteNamed("EndTimedEvent", timedEventName);
 
+    /// <inheritdoc/>
     public virtual void SetCustomData(OrderedDictionary<string, string> data)
     {
         if (DebugMode)
@@ -128,8 +153,10 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void SXlogRevenue(string productID, float price, int quantity) => Write(BridgeLines.SXlogRevenue);
 
+    /// <inheritdoc/>
     public virtual void SXlogRevenueWithData(string productID, float price, int quantity, string type, string receipt, string data) =>
         Write(BridgeLines.SXlogRevenueWithData);
 

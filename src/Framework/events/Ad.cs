@@ -89,6 +89,7 @@ public static partial class Ad
         NativeBridge.EnableCross(VornEvents.currentObjectName);
     }
 
+    /// <summary>Opens the cross-promotion click lock, so the next cross click is let through; runs at every disable-ads result.</summary>
     public static void UnlockCross() => crossIsLocked = false;
 
     /// <summary>A cross click from the native side: under the lock only the first goes through.</summary>
@@ -124,6 +125,8 @@ public static partial class Ad
         disablingAdsIsInProgress = false;
     }
 
+    /// <summary>End of the enable-ads request: raises <see cref="FinishEnableAd"/> when it has subscribers.</summary>
+    /// <param name="success">The native answer was "success" in any letter case.</param>
     public static void OnFinishEnableAd(bool success)
     {
         if (FinishEnableAdList.HasSubscribers)
@@ -132,6 +135,7 @@ public static partial class Ad
         }
     }
 
+    /// <summary>Raises <see cref="Unknown"/> when it has subscribers; the hub calls it for an ad message it cannot place.</summary>
     public static void OnAdUnknownEvent()
     {
         if (UnknownList.HasSubscribers)

@@ -54,6 +54,7 @@ public class PauseController : Component
         AudioListener.Pause = true;
     }
 
+    /// <summary>Lifts the pause: restores the remembered time scale and audio pause state and ends the keep-paused routine.</summary>
     public static void ResumeApp()
     {
         needToPause = false;

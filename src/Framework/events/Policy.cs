@@ -15,12 +15,14 @@ public static class Policy
     private static readonly Notification<string?> AcceptedList = new();
     private static readonly Notification<string?> RevokedList = new();
 
+    /// <summary>The policy content is ready (policy event "ready").</summary>
     public static event Action? Ready
     {
         add => ReadyList.Add(value);
         remove => ReadyList.Remove(value);
     }
 
+    /// <summary>The policy screen was shown (policy event "shown").</summary>
     public static event Action? Shown
     {
         add => ShownList.Add(value);
@@ -48,36 +50,52 @@ public static class Policy
         remove => RevokedList.Remove(value);
     }
 
+    /// <summary>Whether the plug-in has the policy content ready; false when the native side is unreachable.</summary>
     public static bool IsReady() => NativeBridge.IsPolicyReady();
 
+    /// <summary>Asks the plug-in to show the policy content.</summary>
     public static void ShowPolicyContent() => NativeBridge.ShowPolicyContent();
 
+    /// <summary>Asks the plug-in to show the register policy content.</summary>
     public static void ShowRegisterPolicyContent() => NativeBridge.ShowRegisterPolicyContent();
 
+    /// <summary>The plug-in's text for the register policy; "" when the native side is unreachable.</summary>
     public static string GetRegisterText() => NativeBridge.GetRegisterText();
 
+    /// <summary>The address of the privacy policy; "" when the native side is unreachable.</summary>
     public static string GetPrivacyUrl() => NativeBridge.GetPrivacyUrl();
 
+    /// <summary>The address of the end-user licence agreement; "" when the native side is unreachable.</summary>
     public static string GetEulaUrl() => NativeBridge.GetEulaUrl();
 
+    /// <summary>The address of the terms of service; "" when the native side is unreachable.</summary>
     public static string GetTosUrl() => NativeBridge.GetTosUrl();
 
+    /// <summary>Asks the bridge to start the GDPR consent flow; on Android this reaches no plug-in method and only writes a debug line.</summary>
     public static void StartGDPR() => NativeBridge.StartGDPR();
 
+    /// <summary>Whether the policy screen has been shown; always false on Android, where the state arrives only as policy events.</summary>
     public static bool IsPolicyShown() => NativeBridge.IsPolicyShown();
 
+    /// <summary>Whether the base policy needs the user's consent; always false on Android.</summary>
     public static bool IsBasePolicyRequired() => NativeBridge.IsBasePolicyRequired();
 
+    /// <summary>Whether the register policy needs the user's consent; always false on Android.</summary>
     public static bool IsRegisterPolicyRequired() => NativeBridge.IsRegisterPolicyRequired();
 
+    /// <summary>Whether the user accepted the base policy; always false on Android.</summary>
     public static bool IsBasePolicyAccepted() => NativeBridge.IsBasePolicyAccepted();
 
+    /// <summary>Whether the user accepted the register policy; always false on Android.</summary>
     public static bool IsRegisterPolicyAccepted() => NativeBridge.IsRegisterPolicyAccepted();
 
+    /// <summary>Whether the user revoked the register policy; always false on Android.</summary>
     public static bool IsRegisterPolicyRevoked() => NativeBridge.IsRegisterPolicyRevoked();
 
+    /// <summary>The bridge's text for the policy flow's error; always "" on Android.</summary>
     public static string GetPolicyError() => NativeBridge.GetPolicyError();
 
+    /// <summary>Raises <see cref="Ready"/> when it has subscribers.</summary>
     public static void OnReadyEvent()
     {
         if (ReadyList.HasSubscribers)
@@ -86,6 +104,7 @@ public static class Policy
         }
     }
 
+    /// <summary>Raises <see cref="Shown"/> when it has subscribers.</summary>
     public static void OnShownEvent()
     {
         if (ShownList.HasSubscribers)
@@ -94,10 +113,13 @@ public static class Policy
         }
     }
 
+    /// <summary>Raises <see cref="Error"/> with <paramref name="type"/> when it has subscribers.</summary>
     public static void OnErrorEvent(string? type) => Raise(ErrorList, type);
 
+    /// <summary>Raises <see cref="Accepted"/> with <paramref name="type"/> when it has subscribers.</summary>
     public static void OnAcceptedEvent(string? type) => Raise(AcceptedList, type);
 
+    /// <summary>Raises <see cref="Revoked"/> with <paramref name="type"/> when it has subscribers.</summary>
     public static void OnRevokedEvent(string? type) => Raise(RevokedList, type);
 
     internal static void ResetForTests()

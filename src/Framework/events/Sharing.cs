@@ -11,12 +11,14 @@ public static class Sharing
     private static readonly Notification CanceledList = new();
     private static readonly Notification<string> ErrorList = new();
 
+    /// <summary>The share went through (share result "complete").</summary>
     public static event Action? Completed
     {
         add => CompletedList.Add(value);
         remove => CompletedList.Remove(value);
     }
 
+    /// <summary>The share was cancelled (share result "canceled").</summary>
     public static event Action? Canceled
     {
         add => CanceledList.Add(value);
@@ -36,6 +38,7 @@ public static class Sharing
     /// <summary>Shares <paramref name="parameters"/> to <paramref name="networkName"/>; keys and values pass through as they are.</summary>
     public static void Share(string networkName, IDictionary<string, string> parameters) => NativeBridge.Share(networkName, parameters);
 
+    /// <summary>Raises <see cref="Completed"/> when it has subscribers.</summary>
     public static void OnCompletedEvent()
     {
         if (CompletedList.HasSubscribers)
@@ -44,6 +47,7 @@ public static class Sharing
         }
     }
 
+    /// <summary>Raises <see cref="Canceled"/> when it has subscribers.</summary>
     public static void OnCaneledEvent()
     {
         if (CanceledList.HasSubscribers)
@@ -52,6 +56,7 @@ public static class Sharing
         }
     }
 
+    /// <summary>Raises <see cref="Error"/> with <paramref name="errorText"/> when it has subscribers.</summary>
     public static void OnErrorEvent(string errorText)
     {
         if (ErrorList.HasSubscribers)

@@ -5,6 +5,8 @@ public static partial class SocialAPI
     /// <summary>A profile in Facebook's formats: free-text gender and status, birthday as month/day/year or month/day.</summary>
     public sealed class FB : VornSocialAPI
     {
+        /// <summary>Stores the gender text as it is, "" when missing.</summary>
+        /// <returns>This profile, for chaining.</returns>
         public FB SetGender(string? gender)
         {
             this.gender = gender ?? string.Empty;
@@ -31,12 +33,15 @@ public static partial class SocialAPI
             return this;
         }
 
+        /// <summary>Stores the marital status text as it is, "" when missing.</summary>
+        /// <returns>This profile, for chaining.</returns>
         public FB SetMaritalStatus(string? maritalStatus)
         {
             this.maritalStatus = maritalStatus ?? string.Empty;
             return this;
         }
 
+        /// <summary>Ends the profile: logs it as JSON through <see cref="VornSocialAPI.SetNativeSDK"/>.</summary>
         public void ConfigureFinished() => SetNativeSDK();
     }
 }

@@ -52,6 +52,7 @@ public static partial class SocialAPI
             return this;
         }
 
+        /// <summary>Ends the profile: logs it as JSON through <see cref="VornSocialAPI.SetNativeSDK"/>.</summary>
         public void ConfigureFinished() => SetNativeSDK();
     }
 }

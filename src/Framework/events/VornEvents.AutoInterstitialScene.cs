@@ -8,11 +8,13 @@ public partial class VornEvents
     /// <summary>One scene of the automatic-interstitial list; entries compare by identity.</summary>
     public sealed class AutoInterstitialScene
     {
+        /// <summary>The scene's name, compared exactly with the active scene's name.</summary>
         public string name;
 
         /// <summary>True: the scene gets no automatic interstitial.</summary>
         public bool skip;
 
+        /// <summary>An entry for the scene <paramref name="name"/>, skipped when <paramref name="skip"/> is true.</summary>
         public AutoInterstitialScene(string name, bool skip)
         {
             this.name = name;

@@ -143,13 +143,16 @@ public partial class VornEvents
         }
     }
 
+    /// <summary>Native message for the interstitial listener: an interstitial has loaded; raises <see cref="InterstitialLoadedEvent"/>.</summary>
     public void onInterstitialLoaded() => InterstitialLoaded.Raise();
 
+    /// <summary>Native message for the interstitial listener: an interstitial failed to load; raises <see cref="InterstitialFailedEvent"/>.</summary>
     public void onInterstitialFailed() => InterstitialFailed.Raise();
 
     /// <summary>Native message: a click on the cross-promotion element.</summary>
     public void onCrossClicked() => continueOnCrossClicked();
 
+    /// <summary>Handles a cross click through <see cref="Ad.OnCrossClicked"/>, which applies the click lock.</summary>
     public void continueOnCrossClicked() => Ad.OnCrossClicked();
 
     /// <summary>Native message: the result of a disable-ads request; "success" in any letter case is success.</summary>

@@ -80,6 +80,7 @@ public partial class VornEvents
     /// <summary>Raises <see cref="ApplicationInactiveEvent"/>; the start-up host forwards its own call here.</summary>
     public static void OnApplicationInactive() => ApplicationInactive.Raise();
 
+    /// <summary>Raises <see cref="NewSceneEvent"/> when it has subscribers; the new-scene check calls it for a qualifying change.</summary>
     public void OnNewScene()
     {
         if (NewScene.HasSubscribers)
@@ -88,6 +89,7 @@ public partial class VornEvents
         }
     }
 
+    /// <summary>Raises <see cref="PauseEvent"/> when it has subscribers.</summary>
     public void OnPauseEvent()
     {
         if (Pause.HasSubscribers)
@@ -96,6 +98,7 @@ public partial class VornEvents
         }
     }
 
+    /// <summary>Raises <see cref="ResumeEvent"/> when it has subscribers.</summary>
     public void OnResumeEvent()
     {
         if (Resume.HasSubscribers)

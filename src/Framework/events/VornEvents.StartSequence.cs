@@ -14,6 +14,7 @@ public partial class VornEvents
     /// <summary>The statuses of the running start sequence, or none.</summary>
     public static List<string>? statuses;
 
+    /// <summary>Position of the current step in <see cref="statuses"/>; -1 when a sequence starts.</summary>
     public static int indexStatus;
 
     /// <summary>A loaded interstitial speeds the sequence up (true) or ends it (false).</summary>
@@ -28,6 +29,7 @@ public partial class VornEvents
     /// <summary>The native side accepted the hub as interstitial listener at the last start-screen check.</summary>
     public static bool ListenerReady;
 
+    /// <summary>An interstitial has loaded during the running start sequence.</summary>
     public static bool adsLoaded;
 
     /// <summary>A start sequence has ended in this run.</summary>
@@ -188,6 +190,7 @@ public partial class VornEvents
         TokenCancel = true;
     }
 
+    /// <summary>The hub's reaction to <see cref="InterstitialFailedEvent"/> during the start sequence: does nothing, so a failed load leaves the sequence to its timer.</summary>
     public void interstitialFailedEvent()
     {
     }

@@ -19,8 +19,11 @@ namespace VornEvents;
 /// </remarks>
 public partial class VornEvents : INativeMessageReceiver
 {
+    /// <summary>The start-up host's scene; leaving it never qualifies for an automatic interstitial.</summary>
     public const string CUSTOM_CODE_SCENE_NAME = "SceneCustomCode";
+    /// <summary>Preferences key of the day of the year (1 to 366) on which a start sequence last ended with a loaded interstitial.</summary>
     public const string NAME_LAST_STARTUP_DAY = "LastStartupDay";
+    /// <summary>A root scene object of this name keeps the scene it is in from raising an automatic interstitial on entry.</summary>
     public const string NO_NEW_SCENE_EVENT = "NoNewSceneInterstitial";
 
     /// <summary>The name the hub gives its scene object; the native side answers to it.</summary>
@@ -48,6 +51,7 @@ public partial class VornEvents : INativeMessageReceiver
     /// <summary>Scaled seconds counted since <see cref="currentLevel"/> was taken.</summary>
     public float time;
 
+    /// <summary>The time scale seen on the last frame; its changes to and from 0 raise <see cref="PauseEvent"/> and <see cref="ResumeEvent"/>.</summary>
     public float currentTimescale = 1f;
 
     /// <summary>The orientation seen last; none at creation, so the first frame reports one change.</summary>
@@ -63,6 +67,7 @@ public partial class VornEvents : INativeMessageReceiver
     /// <summary>Runs <paramref name="callback"/> once the hub has started (at once if it has).</summary>
     public static void isInitPlugin(Action callback) => EndInit.Add(callback);
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         // A copy made by the host carries the original's cached delegates; make this hub's own.
@@ -145,6 +150,7 @@ public partial class VornEvents : INativeMessageReceiver
         EndInit.MarkDoneThenRaise();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (customCodeEnable)
@@ -189,6 +195,7 @@ public partial class VornEvents : INativeMessageReceiver
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnGui()
     {
         // Under the host, the host's own debug menu opens and closes this one.

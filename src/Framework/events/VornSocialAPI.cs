@@ -12,9 +12,13 @@ namespace VornEvents;
 /// <remarks>The profile is only logged; the native side does not receive it.</remarks>
 public class VornSocialAPI
 {
+    /// <summary>The gender as stored by the network's setter; none until set.</summary>
     public string? gender;
+    /// <summary>"yyyy:MM:dd", "0000:MM:dd" when the year is unknown, "" when the input could not be read; none until set.</summary>
     public string? birthday;
+    /// <summary>The marital status as text; none until set.</summary>
     public string? maritalStatus;
+    /// <summary>Whole years since the birthday as decimal text (negative for a date ahead), "" when unknown; none until set.</summary>
     public string? age;
 
     /// <summary>Logs the profile as JSON (a field never set is null) and switches the bridge's debug lines on.</summary>
@@ -57,6 +61,7 @@ public class VornSocialAPI
         age = string.Empty;
     }
 
+    /// <summary>Marks the birthday as unreadable: birthday and age both "".</summary>
     protected void Unreadable()
     {
         birthday = string.Empty;
@@ -67,6 +72,7 @@ public class VornSocialAPI
     protected static string[] Parts(string? text, char separator) =>
         (text ?? string.Empty).Split(separator, StringSplitOptions.RemoveEmptyEntries);
 
+    /// <summary>Reads <paramref name="part"/> as a whole number in invariant culture.</summary>
     protected static bool TryWhole(string part, out int value) =>
         int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 

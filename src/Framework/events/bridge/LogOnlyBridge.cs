@@ -13,21 +13,28 @@ namespace VornEvents;
 /// </remarks>
 public abstract class LogOnlyBridge : INativeBridge
 {
+    /// <summary>A bridge whose debug lines start with "Call " and <paramref name="platform"/>.</summary>
     protected LogOnlyBridge(string platform) => Platform = platform;
 
     /// <summary>The word after "Call " in the debug lines, such as "UWP".</summary>
     public string Platform { get; }
 
+    /// <inheritdoc/>
     public bool DebugMode { get; set; }
 
+    /// <inheritdoc/>
     public virtual void NewSceneEvent() => Line("NewSceneEvent");
 
+    /// <inheritdoc/>
     public virtual void PauseSceneEvent() => Line("PauseSceneEvent");
 
+    /// <inheritdoc/>
     public virtual void ResumeSceneEvent() => Line("ResumeSceneEvent");
 
+    /// <inheritdoc/>
     public virtual void ApplicationInactiveEvent() => Line("ApplicationInactiveEvent");
 
+    /// <inheritdoc/>
     public virtual void OrientationChangeEvent()
     {
         if (DebugMode)
@@ -36,18 +43,25 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual void AddAdListener(string objectName, string bannerType) => ListenerLine("AddAdListener", objectName, bannerType);
 
+    /// <inheritdoc/>
     public virtual void RemoveAdListener(string objectName, string bannerType) => ListenerLine("RemoveAdListener", objectName, bannerType);
 
+    /// <inheritdoc/>
     public virtual void EnableCross(string objectName) => ObjectLine("EnableCross", objectName);
 
+    /// <inheritdoc/>
     public virtual bool IsAdDisabled() => Line("IsAdDisabled: ", false);
 
+    /// <inheritdoc/>
     public virtual void DisableAd(string objectName) => ObjectLine("DisableAd", objectName);
 
+    /// <inheritdoc/>
     public virtual void EnableAd(string objectName) => ObjectLine("EnableAd", objectName);
 
+    /// <inheritdoc/>
     public virtual void SetBannerVisible(bool value)
     {
         if (DebugMode)
@@ -56,88 +70,124 @@ public abstract class LogOnlyBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
     public virtual bool SetInterstitialListener(string objectName)
     {
         ObjectLine("SetInterstitialListener", objectName);
         return false;
     }
 
+    /// <inheritdoc/>
     public virtual void RemoveInterstitialListener() => Line("RemoveInterstitialListener");
 
+    /// <inheritdoc/>
     public virtual bool IsInterstitialReady() => Line("IsInterstitialReady: ", false);
 
+    /// <inheritdoc/>
     public virtual void ShowInterstitial() => Line("ShowInterstitial");
 
+    /// <inheritdoc/>
     public virtual bool setInterstitialDelay(int seconds) => Line("setInterstitialDelay: ", false);
 
+    /// <inheritdoc/>
     public virtual int getCurrentInterstitialDelay() => Line("getCurrentInterstitialDelay: ", 0);
 
+    /// <inheritdoc/>
     public virtual int TimeAfterInterstitial() => Line("TimeAfterInterstitial: ", 0);
 
+    /// <inheritdoc/>
     public virtual void ShowRewardedVideo() => Line("ShowRewardedVideo");
 
+    /// <inheritdoc/>
     public virtual bool IsRewardedVideoReady() => Line("IsRewardedVideoReady: ", false);
 
+    /// <inheritdoc/>
     public virtual bool IsCommercialReady() => Line("IsCommercialReady: ", false);
 
+    /// <inheritdoc/>
     public virtual int GetBannerWidth()
     {
         Line("GetBannerWidth");
         return 0;
     }
 
+    /// <inheritdoc/>
     public virtual int GetBannerHeight()
     {
         Line("GetBannerHeight");
         return 0;
     }
 
+    /// <inheritdoc/>
     public virtual void ShowInnerInApp() => Line("ShowInnerInApp");
 
+    /// <inheritdoc/>
     public virtual void BuyInnerInApp() => Line("BuyInnerInApp");
 
+    /// <inheritdoc/>
     public virtual void RestoreInnerInApp() => Line("RestoreInnerInApp");
 
+    /// <inheritdoc/>
     public virtual void ShowPolicyContent() => Line("ShowPolicyContent");
 
+    /// <inheritdoc/>
     public virtual void ShowRegisterPolicyContent() => Line("ShowRegisterPolicyContent");
 
+    /// <inheritdoc/>
     public virtual string GetPrivacyUrl() => TextLine("GetPrivacyUrl");
 
+    /// <inheritdoc/>
     public virtual string GetEulaUrl() => TextLine("GetEulaUrl");
 
+    /// <inheritdoc/>
     public virtual string GetTosUrl() => TextLine("GetTosUrl");
 
+    /// <inheritdoc/>
     public virtual string GetRegisterText() => TextLine("GetRegisterText");
 
+    /// <inheritdoc/>
     public virtual bool IsPolicyReady() => Line("IsPolicyReady: ", false);
 
+    /// <inheritdoc/>
     public virtual void StartGDPR() => UntaggedLine("StartGDPR");
 
+    /// <inheritdoc/>
     public virtual bool IsPolicyShown() => FlagLine("IsPolicyShown");
 
+    /// <inheritdoc/>
     public virtual bool IsBasePolicyRequired() => FlagLine("IsBasePolicyRequired");
 
+    /// <inheritdoc/>
     public virtual bool IsRegisterPolicyRequired() => FlagLine("IsRegisterPolicyRequired");
 
+    /// <inheritdoc/>
     public virtual bool IsBasePolicyAccepted() => FlagLine("IsBasePolicyAccepted");
 
+    /// <inheritdoc/>
     public virtual bool IsRegisterPolicyAccepted() => FlagLine("IsRegisterPolicyAccepted");
 
+    /// <inheritdoc/>
     public virtual bool IsRegisterPolicyRevoked() => FlagLine("IsRegisterPolicyRevoked");
 
+    /// <inheritdoc/>
     public virtual string GetPolicyError() => TextLine("GetPolicyError");
 
+    /// <inheritdoc/>
     public virtual void CheckInternetAccess(string url) => Line("CheckInternetAccess");
 
+    /// <inheritdoc/>
     public virtual void StartInternetChecking(string url, int timeInterval) => Line("StartInternetChecking");
 
+    /// <inheritdoc/>
     public virtual void StopInternetChecking() => Line("StopInternetChecking");
 
+    /// <inheritdoc/>
     public virtual string GetSocialNetworks() => TextLine("GetSocialNetworks");
 
+    /// <inheritdoc/>
     public virtual void Share(string networkName, IDictionary<string, string> parameters) => Line("Share");
 
+    /// <summary>A flag as the debug lines write it: "True" or "False".</summary>
     protected static string Text(bool value) => value ? "True" : "False";
 
     /// <summary>Writes "Call ", the platform word, ". " and <paramref name="operation"/> through the hub's logger, in debug mode.</summary>

@@ -12,13 +12,16 @@ public sealed class MockBridge : LogOnlyBridge
     /// <summary>What <see cref="IsAdDisabled"/> answers: set by a disable-ads request, cleared by an enable-ads request.</summary>
     public bool isAdDisabledResult;
 
+    /// <summary>A mock bridge with debug mode off and ads not disabled.</summary>
     public MockBridge()
         : base("Mock")
     {
     }
 
+    /// <summary>Answers <see cref="isAdDisabledResult"/>.</summary>
     public override bool IsAdDisabled() => Line("IsAdDisabled: ", isAdDisabledResult);
 
+    /// <summary>Sets <see cref="isAdDisabledResult"/> and, when the hub is alive, answers "success" at once, so <see cref="Ad.FinishDisableAd"/> is raised before this returns.</summary>
     public override void DisableAd(string objectName)
     {
         isAdDisabledResult = true;
@@ -31,6 +34,7 @@ public sealed class MockBridge : LogOnlyBridge
         }
     }
 
+    /// <summary>Clears <see cref="isAdDisabledResult"/> and, when the hub is alive, answers "success" at once, so <see cref="Ad.FinishEnableAd"/> is raised before this returns.</summary>
     public override void EnableAd(string objectName)
     {
         isAdDisabledResult = false;
@@ -41,6 +45,7 @@ public sealed class MockBridge : LogOnlyBridge
         }
     }
 
+    /// <summary>Answers 60 seconds.</summary>
     public override int getCurrentInterstitialDelay() => Line("getCurrentInterstitialDelay: ", 60);
 
     /// <summary>The screen's width, as a banner across the screen has.</summary>
@@ -57,7 +62,9 @@ public sealed class MockBridge : LogOnlyBridge
         return Screen.Width * 50 / 320;
     }
 
+    /// <summary>Writes its debug line through the hub's logger, tag included, unlike the other log-only bridges.</summary>
     public override void StartGDPR() => Line("StartGDPR");
 
+    /// <summary>Answers the JSON array "facebook", "vk", "twitter", and writes no debug line.</summary>
     public override string GetSocialNetworks() => "[\"facebook\",\"vk\",\"twitter\"]";
 }
