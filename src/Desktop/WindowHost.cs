@@ -99,6 +99,7 @@ public static class WindowHost
             DisplayProbe.Release();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
+            WindowIcon.Apply(options.Game);
             int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(options.Unpaced ? 0 : refresh > 0 ? refresh : 60);
             scene = new SceneRenderer(textures);

@@ -17,7 +17,7 @@ public sealed class CatchTheFishGame : GameDefinition
     public override string Title => "Catch the Fish";
 
     /// <inheritdoc/>
-    public override string? IconResource => null;
+    public override string? IconResource => "Image/icon";
 
     /// <summary>Catches that win a game instead of the scene's own number (--max-score); 0 keeps the scene's.</summary>
     public int MaxScore => _maxScore;
