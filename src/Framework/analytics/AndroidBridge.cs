@@ -1,7 +1,6 @@
-using System;
 using System.Collections.Generic;
 using Engine.Java;
-using VornLogging;
+using VornUtils;
 
 namespace Statrix;
 
@@ -17,30 +16,23 @@ public sealed class AndroidBridge : INativeBridge
     public const string JAVA_CLASS_NAME = "com.qorvik.analytics.EventGenerator";
 
     private const string Prefix = "Call Android. ";
-    private const string HashMapClass = "java.util.HashMap";
-    private const string StringClass = "java.lang.String";
-    private const string PutSignature = "(Ljava/lang/Object;Ljava/lang/Object;)Ljava/lang/Object;";
+
+    // Class-wide, as the handle is: events are skipped, not opening it, until a StartApp succeeds.
+    private static readonly JavaPluginClass Plugin = new(JAVA_CLASS_NAME, EventManager.vornLogger, opensOnCall: false);
 
     /// <summary>The handle on the Java class, or none before the first successful <see cref="StartApp"/>.</summary>
-    public static JavaClass? eventGenerator;
+    public static JavaClass? eventGenerator
+    {
+        get => Plugin.Handle;
+        set => Plugin.Handle = value;
+    }
 
     public bool DebugMode { get; set; }
 
-    private static VornLogger Logger => EventManager.vornLogger;
-
     public void StartApp()
     {
-        try
-        {
-            JavaClass opened = new(JAVA_CLASS_NAME);
-            eventGenerator?.Dispose();
-            eventGenerator = opened;
-        }
-        catch (Exception e)
-        {
-            Logger.LogException(e);
-        }
-
+        // A failed opening keeps the earlier handle.
+        Plugin.Reopen();
         Debug(BridgeLines.StartApp);
     }
 
@@ -184,93 +176,16 @@ public sealed class AndroidBridge : INativeBridge
     /// <summary>No handle, so the next event is skipped until a <see cref="StartApp"/> succeeds (tests).</summary>
     internal static void ResetForTests() => eventGenerator = null;
 
-    private static void Call(string method, params object?[] args)
-    {
-        if (eventGenerator is not { } generator)
-        {
-            return;
-        }
-
-        try
-        {
-            generator.CallStatic(method, args);
-        }
-        catch (Exception e)
-        {
-            Logger.LogException(e);
-        }
-    }
+    private static void Call(string method, params object?[] args) => Plugin.Call(method, args);
 
     /// <summary>A static call whose last argument is the map as a java.util.HashMap, preceded by the name when there is one.</summary>
-    private static void CallWithMap(string method, string? name, OrderedDictionary<string, string> data)
-    {
-        if (eventGenerator is not { } generator)
-        {
-            return;
-        }
-
-        JavaObject? map = null;
-        try
-        {
-            map = ToJavaMap(data);
-            if (name is null)
-            {
-                generator.CallStatic(method, map);
-            }
-            else
-            {
-                generator.CallStatic(method, name, map);
-            }
-        }
-        catch (Exception e)
-        {
-            Logger.LogException(e);
-        }
-        finally
-        {
-            map?.Release();
-        }
-    }
-
-    private static JavaObject ToJavaMap(OrderedDictionary<string, string> data)
-    {
-        var map = new JavaObject(HashMapClass);
-        try
-        {
-            JavaMethodId put = map.GetMethodId("put", PutSignature);
-            foreach (KeyValuePair<string, string> entry in data)
-            {
-                JavaObject? key = null;
-                JavaObject? value = null;
-                try
-                {
-                    key = new JavaObject(StringClass, entry.Key);
-                    value = new JavaObject(StringClass, entry.Value);
-
-                    // The previous value comes back as a new handle; it is not wanted.
-                    (map.Call(put, key, value) as JavaObject)?.Release();
-                }
-                finally
-                {
-                    key?.Release();
-                    value?.Release();
-                }
-            }
-
-            return map;
-        }
-        catch
-        {
-            map.Release();
-            throw;
-        }
-    }
+    private static void CallWithMap(string method, string? name, OrderedDictionary<string, string> data) => Plugin.CallWithMap(method, name, data);
 
     private void Debug(string? text)
     {
         if (DebugMode && text is not null)
         {
-            Logger.Log(Prefix + text);
+            EventManager.vornLogger.Log(Prefix + text);
         }
     }
 }

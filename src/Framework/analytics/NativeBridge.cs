@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using VornUtils;
 
 namespace Statrix;
 
@@ -11,7 +12,7 @@ namespace Statrix;
 public static class NativeBridge
 {
     /// <summary>The names <see cref="UseBridge(string)"/> accepts, the default first.</summary>
-    public static readonly IReadOnlyList<string> BridgeNames = Array.AsReadOnly(new[] { "android", "mock", "uwp", "mac", "ios", "tvos" });
+    public static readonly IReadOnlyList<string> BridgeNames = PlatformBridges.Names;
 
     private static INativeBridge? nativeBridge;
 
@@ -20,16 +21,9 @@ public static class NativeBridge
 
     /// <summary>A new bridge of the named kind (see <see cref="BridgeNames"/>, any letter case).</summary>
     /// <exception cref="ArgumentException">The name is none of <see cref="BridgeNames"/>.</exception>
-    public static INativeBridge CreateBridge(string name) => name?.ToLowerInvariant() switch
-    {
-        "android" => new AndroidBridge(),
-        "mock" => new MockBridge(),
-        "uwp" => new UWPBridge(),
-        "mac" => new MacBridge(),
-        "ios" => new iOSBridge(),
-        "tvos" => new tvOSBridge(),
-        _ => throw new ArgumentException("The analytics bridge must be one of " + string.Join(", ", BridgeNames) + ", not '" + name + "'.", nameof(name)),
-    };
+    public static INativeBridge CreateBridge(string name) =>
+        PlatformBridges.Create<INativeBridge, AndroidBridge, MockBridge, UWPBridge, MacBridge, iOSBridge, tvOSBridge>(name)
+        ?? throw new ArgumentException("The analytics bridge must be one of " + string.Join(", ", BridgeNames) + ", not '" + name + "'.", nameof(name));
 
     /// <summary>Holds a new bridge of the named kind from now on.</summary>
     /// <exception cref="ArgumentException">The name is none of <see cref="BridgeNames"/>.</exception>

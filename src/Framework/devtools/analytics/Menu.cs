@@ -10,49 +10,49 @@ namespace Statrix.UI;
 public sealed class Menu : DebugMenu<MenuFolder, GUIButton>
 {
     public Menu()
-        : base(static menu => InitMenuFolder(menu))
+        : base(static name => new MenuFolder(name), static menu => InitMenuFolder(menu))
     {
     }
 
     private static MenuFolder InitMenuFolder(DebugMenu<MenuFolder, GUIButton> menu)
     {
-        var back = new MenuFolder("Back") { click = menu.Back };
+        MenuFolder back = menu.BackFolder;
 
         var generate = menu.Opening(new MenuFolder("Generate Events", [back,
-            Leaf("Generate Events\nStart", static () => EventManager.Instance?.GenerateEventsStart()),
-            Leaf("Generate Events\nStop", static () => EventManager.Instance?.GenerateEventsStop())]));
+            menu.Leaf("Generate Events\nStart", static () => EventManager.Instance?.GenerateEventsStart()),
+            menu.Leaf("Generate Events\nStop", static () => EventManager.Instance?.GenerateEventsStop())]));
 
         var custom = menu.Opening(new MenuFolder("Custom Events", [back,
-            Leaf("Log Event", static () => EventManager.LogEvent("LogEvent", TestData())),
-            Leaf("Log Timed Event", static () => EventManager.LogTimedEvent("TestTimedEvent", TestData())),
-            Leaf("End Timed Event", static () => EventManager.EndTimedEvent("TestTimedEvent"))]));
+            menu.Leaf("Log Event", static () => EventManager.LogEvent("LogEvent", TestData())),
+            menu.Leaf("Log Timed Event", static () => EventManager.LogTimedEvent("TestTimedEvent", TestData())),
+            menu.Leaf("End Timed Event", static () => EventManager.EndTimedEvent("TestTimedEvent"))]));
 
         var regular = menu.Opening(new MenuFolder("Regular Events", [back,
-            Leaf("Start Scene", static () => EventManager.StartScene(404, "TestScene")),
-            Leaf("Button Click", static () => EventManager.ButtonClick("TestClick")),
-            Leaf("Game Over", static () => EventManager.GameOver("TestMode"))]));
+            menu.Leaf("Start Scene", static () => EventManager.StartScene(404, "TestScene")),
+            menu.Leaf("Button Click", static () => EventManager.ButtonClick("TestClick")),
+            menu.Leaf("Game Over", static () => EventManager.GameOver("TestMode"))]));
 
         var level = menu.Opening(new MenuFolder("Level Events", [back,
-            Leaf("Start Level", static () => EventManager.StartLevel("TestLevel", "TestMode")),
-            Leaf("Level Win", static () => EventManager.LevelWin("TestLevel", "TestMode")),
-            Leaf("Level Lose", static () => EventManager.LevelLose("TestLevel", "TestMode"))]));
+            menu.Leaf("Start Level", static () => EventManager.StartLevel("TestLevel", "TestMode")),
+            menu.Leaf("Level Win", static () => EventManager.LevelWin("TestLevel", "TestMode")),
+            menu.Leaf("Level Lose", static () => EventManager.LevelLose("TestLevel", "TestMode"))]));
 
         var loot = menu.Opening(new MenuFolder("Loot Events", [back,
-            Leaf("Loot Consume", static () => EventManager.LootConsume("TestLoot", 666, "waste_of_money")),
-            Leaf("Loot Append", static () => EventManager.LootAppend("TestLoot", 777))]));
+            menu.Leaf("Loot Consume", static () => EventManager.LootConsume("TestLoot", 666, "waste_of_money")),
+            menu.Leaf("Loot Append", static () => EventManager.LootAppend("TestLoot", 777))]));
 
         var inApp = menu.Opening(new MenuFolder("InApp Events", [back,
-            Leaf("InApp Shop\nBtn Click", static () => EventManager.InappShopButtonClick()),
-            Leaf("InApp Shop\nItem Click", static () => EventManager.InappItemButtonClick("TestNameInApp", "TestInappID")),
-            Leaf("InApp Purchase\nCompleted", static () => EventManager.InappPurchaseCompleted("TestInappID")),
-            Leaf("InApp Purchase\nFailed", static () => EventManager.InappPurchaseFailed("TestInappID")),
-            Leaf("InApp Purchase\nCancelled", static () => EventManager.InappPurchaseCancelled("TestInappID")),
-            Leaf("InApp Purchase\nRefunded", static () => EventManager.InappPurchaseRefunded("TestInappID")),
-            Leaf("InApp Purchase\nRestored", static () => EventManager.InappPurchaseRestored(true))]));
+            menu.Leaf("InApp Shop\nBtn Click", static () => EventManager.InappShopButtonClick()),
+            menu.Leaf("InApp Shop\nItem Click", static () => EventManager.InappItemButtonClick("TestNameInApp", "TestInappID")),
+            menu.Leaf("InApp Purchase\nCompleted", static () => EventManager.InappPurchaseCompleted("TestInappID")),
+            menu.Leaf("InApp Purchase\nFailed", static () => EventManager.InappPurchaseFailed("TestInappID")),
+            menu.Leaf("InApp Purchase\nCancelled", static () => EventManager.InappPurchaseCancelled("TestInappID")),
+            menu.Leaf("InApp Purchase\nRefunded", static () => EventManager.InappPurchaseRefunded("TestInappID")),
+            menu.Leaf("InApp Purchase\nRestored", static () => EventManager.InappPurchaseRestored(true))]));
 
         var inner = menu.Opening(new MenuFolder("Inner Events", [back, regular, level, loot, inApp]));
 
-        var setCustomData = Leaf("Set Custom\nData", static () => EventManager.SetCustomData(new OrderedDictionary<string, string>
+        var setCustomData = menu.Leaf("Set Custom\nData", static () => EventManager.SetCustomData(new OrderedDictionary<string, string>
         {
             ["player_name"] = "username",
             ["player_level"] = "11",
@@ -68,7 +68,4 @@ public sealed class Menu : DebugMenu<MenuFolder, GUIButton>
         ["key1"] = "value1",
         ["key2"] = "value2",
     };
-
-    private static MenuFolder Leaf(string name, System.Action click) => new(name) { click = click };
-
 }

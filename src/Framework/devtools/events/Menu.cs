@@ -1,4 +1,3 @@
-using System;
 using DebugMenus;
 using Hub = VornEvents.VornEvents;
 
@@ -11,7 +10,7 @@ namespace VornEvents.UI;
 public sealed class Menu : DebugMenu<MenuFolder, GUIButton>, IDebugMenu
 {
     public Menu()
-        : base(static menu => InitMenuFolder(menu))
+        : base(static name => new MenuFolder(name), static menu => InitMenuFolder(menu))
     {
     }
 
@@ -20,66 +19,66 @@ public sealed class Menu : DebugMenu<MenuFolder, GUIButton>, IDebugMenu
 
     private static MenuFolder InitMenuFolder(DebugMenu<MenuFolder, GUIButton> menu)
     {
-        var back = new MenuFolder("Back") { click = menu.Back };
+        MenuFolder back = menu.BackFolder;
 
         var social = menu.Opening(new MenuFolder("Social API",
         [
             back,
-            Leaf("FB API", static () => new SocialAPI.FB().SetBirthday("10/02/2000").SetGender("male").SetMaritalStatus("single").ConfigureFinished()),
+            menu.Leaf("FB API", static () => new SocialAPI.FB().SetBirthday("10/02/2000").SetGender("male").SetMaritalStatus("single").ConfigureFinished()),
             // 1 is "female" and 6 "actively searching" in the network's codes.
-            Leaf("VK API", static () => new SocialAPI.VK().SetBirthday("20.02.1990").SetGender(1).SetMaritalStatus(6).ConfigureFinished()),
+            menu.Leaf("VK API", static () => new SocialAPI.VK().SetBirthday("20.02.1990").SetGender(1).SetMaritalStatus(6).ConfigureFinished()),
         ]));
 
         var banner = menu.Opening(new MenuFolder("Banner",
         [
             back,
-            AddListener("banner"),
-            RemoveListener("banner"),
-            Leaf("Get\nWidth", static () => Ad.Banner.GetBannerWidth()),
-            Leaf("Get\nHeight", static () => Ad.Banner.GetBannerHeight()),
-            Leaf("Show\nBanner", static () => Ad.Banner.SetBannerVisible(true)),
-            Leaf("Hide\nBanner", static () => Ad.Banner.SetBannerVisible(false)),
+            AddListener(menu, "banner"),
+            RemoveListener(menu, "banner"),
+            menu.Leaf("Get\nWidth", static () => Ad.Banner.GetBannerWidth()),
+            menu.Leaf("Get\nHeight", static () => Ad.Banner.GetBannerHeight()),
+            menu.Leaf("Show\nBanner", static () => Ad.Banner.SetBannerVisible(true)),
+            menu.Leaf("Hide\nBanner", static () => Ad.Banner.SetBannerVisible(false)),
         ]));
 
         var interstitial = menu.Opening(new MenuFolder("Interstitial",
         [
             back,
-            AddListener("interstitial"),
-            RemoveListener("interstitial"),
-            Leaf("Is Ready", static () => Ad.Interstitial.IsReady()),
-            Leaf("Show ", Ad.Interstitial.Show),
-            Leaf("Time After\nInterstitial ", static () => Ad.Interstitial.TimeAfterInterstitial()),
+            AddListener(menu, "interstitial"),
+            RemoveListener(menu, "interstitial"),
+            menu.Leaf("Is Ready", static () => Ad.Interstitial.IsReady()),
+            menu.Leaf("Show ", Ad.Interstitial.Show),
+            menu.Leaf("Time After\nInterstitial ", static () => Ad.Interstitial.TimeAfterInterstitial()),
         ]));
 
         var rewarded = menu.Opening(new MenuFolder("Rewarded",
         [
             back,
-            AddListener("rewardedVideo"),
-            RemoveListener("rewardedVideo"),
-            Leaf("Show ", static () =>
+            AddListener(menu, "rewardedVideo"),
+            RemoveListener(menu, "rewardedVideo"),
+            menu.Leaf("Show ", static () =>
             {
                 if (Ad.RewardedVideo.IsReady())
                 {
                     Ad.RewardedVideo.Show();
                 }
             }),
-            Leaf("Is Ready", static () => Ad.RewardedVideo.IsReady()),
+            menu.Leaf("Is Ready", static () => Ad.RewardedVideo.IsReady()),
         ]));
 
         var innerInApp = menu.Opening(new MenuFolder("Inner InApp",
         [
             back,
-            AddListener("innerInApp"),
-            RemoveListener("innerInApp"),
-            Leaf("Show", Ad.InnerInApp.Show),
-            Leaf("Buy", Ad.InnerInApp.Buy),
-            Leaf("Restore", Ad.InnerInApp.Restore),
+            AddListener(menu, "innerInApp"),
+            RemoveListener(menu, "innerInApp"),
+            menu.Leaf("Show", Ad.InnerInApp.Show),
+            menu.Leaf("Buy", Ad.InnerInApp.Buy),
+            menu.Leaf("Restore", Ad.InnerInApp.Restore),
         ]));
 
         var adApi = menu.Opening(new MenuFolder("AD API",
         [
             back,
-            Leaf("Disable\nAds", static () =>
+            menu.Leaf("Disable\nAds", static () =>
             {
                 if (Ad.Banner.IsAdDisabled())
                 {
@@ -90,7 +89,7 @@ public sealed class Menu : DebugMenu<MenuFolder, GUIButton>, IDebugMenu
                     Ad.Banner.DisableAd();
                 }
             }),
-            Leaf("Enable\nCross", static () => Ad.EnableCross(false)),
+            menu.Leaf("Enable\nCross", static () => Ad.EnableCross(false)),
             banner,
             interstitial,
             rewarded,
@@ -100,10 +99,10 @@ public sealed class Menu : DebugMenu<MenuFolder, GUIButton>, IDebugMenu
         return new MenuFolder("Main", [social, adApi]);
     }
 
-    private static MenuFolder Leaf(string name, Action click) => new(name) { click = click };
-
     // The hub's object name is read when pressed: the hub may take its name after the menu was built.
-    private static MenuFolder AddListener(string kind) => Leaf("Add\nListener ", () => NativeBridge.AddAdListener(Hub.currentObjectName, kind));
+    private static MenuFolder AddListener(DebugMenu<MenuFolder, GUIButton> menu, string kind) =>
+        menu.Leaf("Add\nListener ", () => NativeBridge.AddAdListener(Hub.currentObjectName, kind));
 
-    private static MenuFolder RemoveListener(string kind) => Leaf("Remove\nListener ", () => NativeBridge.RemoveAdListener(Hub.currentObjectName, kind));
+    private static MenuFolder RemoveListener(DebugMenu<MenuFolder, GUIButton> menu, string kind) =>
+        menu.Leaf("Remove\nListener ", () => NativeBridge.RemoveAdListener(Hub.currentObjectName, kind));
 }

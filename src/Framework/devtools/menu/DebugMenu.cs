@@ -17,13 +17,25 @@ public abstract class DebugMenu<TFolder, TButton>
     /// <summary>The folders opened, the root at the bottom; the top one is shown.</summary>
     public Stack<TFolder> stackCalls;
 
-    /// <param name="initMenuFolder">Builds the tree and returns its root; the menu is given for the open and back actions.</param>
-    protected DebugMenu(Func<DebugMenu<TFolder, TButton>, TFolder> initMenuFolder)
+    private readonly Func<string, TFolder> _newFolder;
+
+    /// <param name="newFolder">Makes a folder of the menu's own type, without children, named as given.</param>
+    /// <param name="initMenuFolder">
+    /// Builds the tree from the leaves up and returns its root; the menu is given for its leaves, its shared
+    /// <see cref="BackFolder"/> and the open actions.
+    /// </param>
+    protected DebugMenu(Func<string, TFolder> newFolder, Func<DebugMenu<TFolder, TButton>, TFolder> initMenuFolder)
     {
+        _newFolder = newFolder;
         stackCalls = new Stack<TFolder>();
+        BackFolder = newFolder("Back");
+        BackFolder.click = Back;
         mainMenuFolder = initMenuFolder(this);
         stackCalls.Push(mainMenuFolder);
     }
+
+    /// <summary>The one "Back" folder that every sub-folder lists first; its button goes back.</summary>
+    public TFolder BackFolder { get; }
 
     /// <summary>The folder shown.</summary>
     public TFolder Current => stackCalls.Peek();
@@ -47,6 +59,14 @@ public abstract class DebugMenu<TFolder, TButton>
         {
             stackCalls.Pop();
         }
+    }
+
+    /// <summary>A folder without children whose button runs <paramref name="click"/>, a test operation.</summary>
+    public TFolder Leaf(string name, Action click)
+    {
+        TFolder leaf = _newFolder(name);
+        leaf.click = click;
+        return leaf;
     }
 
     /// <summary>Gives <paramref name="folder"/> the action that opens it, before its parent is built; returns it.</summary>

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Engine;
 using Engine.Java;
+using VornUtils;
 
 namespace VornEvents;
 
@@ -17,10 +18,8 @@ public sealed class AndroidBridge : INativeBridge
 {
     public const string JAVA_CLASS_NAME = "com.qorvik.events.Event";
 
-    private const string MapPutSignature = "(Ljava/lang/Object;Ljava/lang/Object;)Ljava/lang/Object;";
-
-    /// <summary>The handle on the plug-in's Java class; none until the first call opens it.</summary>
-    private JavaClass? playerActivityContext;
+    // Every call but Share opens the handle when it is still none, so a class that appears later is found.
+    private readonly JavaPluginClass _plugin = new(JAVA_CLASS_NAME, VornEvents.vornLogger, opensOnCall: true);
 
     public bool DebugMode { get; set; }
 
@@ -30,9 +29,12 @@ public sealed class AndroidBridge : INativeBridge
     /// <summary>Which side of the Java bridge the open handle reaches (tests, diagnostics).</summary>
     internal JavaBackend? ClassBackend => playerActivityContext?.Backend;
 
+    /// <summary>The handle on the plug-in's Java class; none until the first call opens it.</summary>
+    private JavaClass? playerActivityContext => _plugin.Handle;
+
     /// <summary>Opens the handle on the plug-in's Java class.</summary>
     /// <exception cref="JavaException">The class is not there.</exception>
-    public void InitAndroidClass() => playerActivityContext = new JavaClass(JAVA_CLASS_NAME);
+    public void InitAndroidClass() => _plugin.Open();
 
     public void NewSceneEvent()
     {
@@ -77,12 +79,13 @@ public sealed class AndroidBridge : INativeBridge
         try
         {
             // The plug-in answers whether it took the listener; nothing here acts on a refusal.
-            Class.CallStatic<bool>("addAdListener", objectName, bannerType);
+            _plugin.ForCall()!.CallStatic<bool>("addAdListener", objectName, bannerType);
         }
         catch (Exception e)
         {
+            // Its failure is named in a line of its own before the exception.
             VornEvents.vornLogger.Log("EXCEPTION AT ADD LISTENER");
-            VornEvents.vornLogger.LogException(e);
+            _plugin.LogFailure(e);
         }
 
         if (DebugMode)
@@ -315,90 +318,14 @@ public sealed class AndroidBridge : INativeBridge
     public void Share(string networkName, IDictionary<string, string> parameters)
     {
         // Sharing never opens the handle: before the hub's registrations have opened it, the plug-in is not listening.
-        if (playerActivityContext is { } context)
-        {
-            JavaObject? map = null;
-            try
-            {
-                map = new JavaObject("java.util.HashMap");
-                JavaMethodId put = map.GetMethodId("put", MapPutSignature);
-                foreach (KeyValuePair<string, string> parameter in parameters)
-                {
-                    Put(map, put, parameter.Key, parameter.Value);
-                }
-
-                context.CallStatic("share", networkName, map);
-            }
-            catch (Exception e)
-            {
-                VornEvents.vornLogger.LogException(e);
-            }
-            finally
-            {
-                map?.Release();
-            }
-        }
-
+        _plugin.CallWithMap("share", networkName, parameters);
         Debug("Call Android. Share");
     }
 
-    private static void Put(JavaObject map, JavaMethodId put, string key, string value)
-    {
-        JavaObject? javaKey = null;
-        JavaObject? javaValue = null;
-        try
-        {
-            javaKey = new JavaObject("java.lang.String", key);
-            javaValue = new JavaObject("java.lang.String", value);
-
-            // The previous value comes back as a handle of its own; it is not needed.
-            (map.Call(put, javaKey, javaValue) as JavaObject)?.Release();
-        }
-        finally
-        {
-            javaKey?.Release();
-            javaValue?.Release();
-        }
-    }
-
-    private JavaClass Class
-    {
-        get
-        {
-            if (playerActivityContext is null)
-            {
-                InitAndroidClass();
-            }
-
-            return playerActivityContext!;
-        }
-    }
-
-    private void CallVoid(string method, params object?[] args)
-    {
-        try
-        {
-            Class.CallStatic(method, args);
-        }
-        catch (Exception e)
-        {
-            VornEvents.vornLogger.LogException(e);
-        }
-    }
+    private void CallVoid(string method, params object?[] args) => _plugin.Call(method, args);
 
     private T CallResult<T>(string method, T fallback, params object?[] args)
-        where T : notnull
-    {
-        try
-        {
-            return Class.CallStatic<T>(method, args) ?? fallback;
-        }
-        catch (Exception e)
-        {
-            VornEvents.vornLogger.LogException(e);
-            return fallback;
-        }
-    }
+        where T : notnull => _plugin.CallResult(method, fallback, args);
 
     private string CallText(string method, string debugLine)
     {

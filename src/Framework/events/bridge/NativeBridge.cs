@@ -15,7 +15,7 @@ namespace VornEvents;
 public static class NativeBridge
 {
     /// <summary>The names a run can choose the bridge by, as <see cref="CreateBridge"/> takes them.</summary>
-    public static readonly IReadOnlyList<string> BridgeNames = ["android", "mock", "uwp", "mac", "ios", "tvos"];
+    public static readonly IReadOnlyList<string> BridgeNames = PlatformBridges.Names;
 
     private static INativeBridge? nativeBridge;
 
@@ -37,16 +37,8 @@ public static class NativeBridge
     public static INativeBridge CreateBridge(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return name.ToLowerInvariant() switch
-        {
-            "android" => new AndroidBridge(),
-            "mock" => new MockBridge(),
-            "uwp" => new UWPBridge(),
-            "mac" => new MacBridge(),
-            "ios" => new iOSBridge(),
-            "tvos" => new tvOSBridge(),
-            _ => throw new ArgumentException("No native bridge is called '" + name + "'; one of " + string.Join(", ", BridgeNames) + ".", nameof(name)),
-        };
+        return PlatformBridges.Create<INativeBridge, AndroidBridge, MockBridge, UWPBridge, MacBridge, iOSBridge, tvOSBridge>(name)
+            ?? throw new ArgumentException("No native bridge is called '" + name + "'; one of " + string.Join(", ", BridgeNames) + ".", nameof(name));
     }
 
     public static bool GetDebugMode() => Bridge.DebugMode;
