@@ -23,7 +23,7 @@ public sealed class Texture
         Pixels = new byte[width * height * 4];
     }
 
-    /// <summary>The name given at creation (a decoded image gets its file or entry name); empty unless given.</summary>
+    /// <summary>The name given at creation, for telling textures apart; empty unless given.</summary>
     public string Name { get; set; }
 
     /// <summary>Width in pixels.</summary>
