@@ -39,8 +39,8 @@ public static class Input
     /// <summary>Accelerometer reading in units of gravity; a device lying still face up reads (0, 0, -1).</summary>
     public static Vector3 Acceleration => State.Acceleration;
 
-    /// <summary>Scroll wheel movement of this frame, as the backend reports it (0 while the pointer belongs to a
-    /// surface outside the caller).</summary>
+    /// <summary>Scroll wheel movement of this frame, as the backend reports it; 0 for a caller that does not see the
+    /// pointer this frame.</summary>
     public static float ScrollDelta => PointerVisible() ? State.ScrollDelta : 0f;
 
     /// <summary>The state itself, unfiltered, for backends and the layers that route input themselves.</summary>
