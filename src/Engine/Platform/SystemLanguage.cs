@@ -15,7 +15,7 @@ public enum SystemLanguage
     Bulgarian = 4,
     /// <summary>Catalan (locale code ca).</summary>
     Catalan = 5,
-    /// <summary>Chinese with no script or region given (locale code zh).</summary>
+    /// <summary>Chinese whose locale names no known script or region (locale code zh).</summary>
     Chinese = 6,
     /// <summary>Czech (locale code cs).</summary>
     Czech = 7,
