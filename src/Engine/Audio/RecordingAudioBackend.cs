@@ -24,8 +24,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Remembers the clip's name in <see cref="Loaded"/>.</summary>
     public void Load(AudioClip clip) => Loaded.Add(clip.Name);
 
-    /// <summary>Remembers the clip's name in <see cref="Started"/>, dropping the oldest past <see
-    /// cref="Capacity"/>.</summary>
+    /// <summary>Remembers the clip's name in <see cref="Started"/>, dropping the oldest past
+    /// <see cref="Capacity"/>.</summary>
     public void Start(AudioVoice voice)
     {
         if (Started.Count == Capacity)

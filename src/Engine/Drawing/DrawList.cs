@@ -28,8 +28,8 @@ public sealed class DrawList
         _count = 0;
     }
 
-    /// <summary>Fills <paramref name="rect"/> with <paramref name="color"/>, turned clockwise by <paramref
-    /// name="rotation"/> degrees about its centre.</summary>
+    /// <summary>Fills <paramref name="rect"/> with <paramref name="color"/>, turned clockwise by
+    /// <paramref name="rotation"/> degrees about its centre.</summary>
     public void FillRect(Rect rect, Color color, float rotation = 0f)
     {
         ref DrawCommand c = ref Next();

@@ -141,8 +141,8 @@ public static class GUILayout
     /// <inheritdoc cref="BeginScrollView(System.Numerics.Vector2, ReadOnlySpan{GUILayoutOption})"/>
     public static Vector2 BeginScrollView(Vector2 scrollPosition, GUIStyle style, params ReadOnlySpan<GUILayoutOption> options) => Pass.LayoutBeginScrollView(scrollPosition, GUI.Checked(style), options);
 
-    /// <summary>Ends the scroll view of the last <see cref="BeginScrollView(System.Numerics.Vector2,
-    /// ReadOnlySpan{GUILayoutOption})"/>.</summary>
+    /// <summary>Ends the scroll view of the last
+    /// <see cref="BeginScrollView(System.Numerics.Vector2, ReadOnlySpan{GUILayoutOption})"/>.</summary>
     public static void EndScrollView() => Pass.LayoutEndScrollView();
 
     /// <summary>Starts an area of the screen (or of the enclosing window or group) that layout fills, clipped to it.</summary>
@@ -169,11 +169,11 @@ public static class GUILayout
     /// <summary>Keeps the control at most <paramref name="height"/> pixels high.</summary>
     public static GUILayoutOption MaxHeight(float height) => new(GUILayoutOptionKind.MaxHeight, height);
 
-    /// <summary>Whether the control widens to the space available, in place of its style's <see
-    /// cref="GUIStyle.StretchWidth"/>.</summary>
+    /// <summary>Whether the control widens to the space available, in place of its style's
+    /// <see cref="GUIStyle.StretchWidth"/>.</summary>
     public static GUILayoutOption ExpandWidth(bool expand) => new(GUILayoutOptionKind.ExpandWidth, expand ? 1f : 0f);
 
-    /// <summary>Whether the control grows to the height available, in place of its style's <see
-    /// cref="GUIStyle.StretchHeight"/>.</summary>
+    /// <summary>Whether the control grows to the height available, in place of its style's
+    /// <see cref="GUIStyle.StretchHeight"/>.</summary>
     public static GUILayoutOption ExpandHeight(bool expand) => new(GUILayoutOptionKind.ExpandHeight, expand ? 1f : 0f);
 }

@@ -12,7 +12,8 @@ public sealed class GUIStyle
     /// <summary>The size used when <see cref="FontSize"/> is 0.</summary>
     public const int DefaultFontSize = 14;
 
-    /// <summary>An empty style: default font and size, upper-left alignment, white text with nothing behind it, no padding or margin.</summary>
+    /// <summary>An empty style: default font and size, upper-left alignment, white text with nothing behind it, no
+    /// padding or margin.</summary>
     public GUIStyle()
     {
         Normal = new GUIStyleState();

@@ -49,8 +49,8 @@ public sealed class ScriptedInput : IInputSource
         _pointerClick = true;
     }
 
-    /// <summary>Holds the pointer at <paramref name="position"/> from the next frame on, until <see
-    /// cref="ReleasePointer"/>.</summary>
+    /// <summary>Holds the pointer at <paramref name="position"/> from the next frame on, until
+    /// <see cref="ReleasePointer"/>.</summary>
     public void HoldPointer(Vector2 position)
     {
         PointerPosition = position;

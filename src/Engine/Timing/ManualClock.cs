@@ -23,8 +23,8 @@ public sealed class ManualClock : EngineClock
         _hasQueued = true;
     }
 
-    /// <summary>The time queued with <see cref="Advance"/> since the last frame, else <see
-    /// cref="DefaultStep"/>.</summary>
+    /// <summary>The time queued with <see cref="Advance"/> since the last frame, else
+    /// <see cref="DefaultStep"/>.</summary>
     public override double NextFrameDelta()
     {
         double delta = _hasQueued ? _queued : DefaultStep;

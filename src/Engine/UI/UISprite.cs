@@ -9,8 +9,8 @@ public class UISprite : UIWidget
     /// <summary>The texture's width over its height; 0 without a texture.</summary>
     protected override float NaturalAspectRatio => texture is { Width: > 0, Height: > 0 } t ? t.Width / (float)t.Height : 0f;
 
-    /// <summary>Draws the texture (or the flat colour) over <see cref="UIWidget.ScreenRect"/>, turned by <see
-    /// cref="ScreenRotation"/>.</summary>
+    /// <summary>Draws the texture (or the flat colour) over <see cref="UIWidget.ScreenRect"/>, turned by
+    /// <see cref="ScreenRotation"/>.</summary>
     protected override void OnDraw(DrawList list)
     {
         Color tint = DrawColor;
