@@ -33,8 +33,8 @@ public sealed class GUIContent
         Image = image;
     }
 
-    /// <summary>Content showing <paramref name="text"/>, with <paramref name="tooltip"/> while the pointer is over
-    /// it.</summary>
+    /// <summary>Content showing <paramref name="text"/>, with <paramref name="tooltip"/> (what
+    /// <see cref="GUI.Tooltip"/> reads while the pointer is over the control).</summary>
     public GUIContent(string? text, string? tooltip)
     {
         Text = text;
@@ -42,7 +42,7 @@ public sealed class GUIContent
     }
 
     /// <summary>Content showing <paramref name="text"/> and <paramref name="image"/>, with <paramref name="tooltip"/>
-    /// while the pointer is over it.</summary>
+    /// (what <see cref="GUI.Tooltip"/> reads while the pointer is over the control).</summary>
     public GUIContent(string? text, Texture? image, string? tooltip)
     {
         Text = text;
