@@ -29,11 +29,14 @@ public sealed class Animation : Component
     /// <summary>Plays <see cref="DefaultClip"/> when the component starts.</summary>
     public bool PlayAutomatically { get; set; }
 
+    /// <summary>The clips this component can play, in the order they were added.</summary>
     public IReadOnlyList<AnimationClip> Clips => _clips;
 
     /// <summary>The clip playing or last played; none before the first play.</summary>
     public AnimationClip? CurrentClip => _current;
 
+    /// <summary>Whether a clip is playing now; false after <see cref="Stop"/> and once a clip that plays once has
+    /// ended.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds into the current clip (within one loop for a looping clip).</summary>
@@ -61,6 +64,7 @@ public sealed class Animation : Component
         DefaultClip ??= clip;
     }
 
+    /// <summary>The clip named <paramref name="name"/> (names compare ordinally), or null when there is none.</summary>
     public AnimationClip? GetClip(string name)
     {
         int index = IndexOf(name);
@@ -94,6 +98,8 @@ public sealed class Animation : Component
     /// <summary>Stops where it is; the object keeps its current pose and no end is reported.</summary>
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Plays <see cref="DefaultClip"/> when <see cref="PlayAutomatically"/> is set and nothing was played
+    /// before.</summary>
     protected override void Start()
     {
         if (PlayAutomatically && DefaultClip is not null && !IsPlaying)
@@ -102,6 +108,8 @@ public sealed class Animation : Component
         }
     }
 
+    /// <summary>Advances the playing clip by the frame's scaled time; ends a clip that plays once at its
+    /// length.</summary>
     protected override void Update()
     {
         AnimationClip? clip = _current;
@@ -130,6 +138,8 @@ public sealed class Animation : Component
         ClipEnded?.Invoke(clip);
     }
 
+    /// <summary>Gives the copy its own clip list and leaves it stopped, without the original's <see cref="ClipEnded"/>
+    /// handlers.</summary>
     protected override void OnCopied(Component original)
     {
         _clips = new List<AnimationClip>(_clips);

@@ -27,10 +27,13 @@ public sealed class AnimationClip
         WrapMode = wrapMode;
     }
 
+    /// <summary>The name the clip is played by (compared ordinally).</summary>
     public string Name { get; }
 
+    /// <summary>Duration in seconds; positive.</summary>
     public float Length { get; }
 
+    /// <summary>Whether the clip stops at its end or starts over.</summary>
     public AnimationWrapMode WrapMode { get; set; }
 
     /// <summary>Sets the local position at <paramref name="time"/> seconds.</summary>

@@ -19,6 +19,8 @@ public sealed class AudioClip
         Channels = channels;
     }
 
+    /// <summary>The name the clip was loaded under (the file name without its extension, for clips read from
+    /// disk).</summary>
     public string Name { get; }
 
     /// <summary>The file's bytes as stored.</summary>
@@ -30,8 +32,10 @@ public sealed class AudioClip
     /// <summary>Duration in seconds.</summary>
     public float Length { get; }
 
+    /// <summary>Sample rate in hertz, read from the file's header.</summary>
     public int Frequency { get; }
 
+    /// <summary>Number of channels (1 mono, 2 stereo), read from the file's header.</summary>
     public int Channels { get; }
 
     /// <summary>A backend's decoded copy; owned by the backend.</summary>

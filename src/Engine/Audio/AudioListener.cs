@@ -10,6 +10,8 @@ public static class AudioListener
         set => Runtime.World.Audio.SetGlobalPause(value);
     }
 
+    /// <summary>Master volume applied to every sound, from 0 (silent) to 1 (full); values outside are
+    /// clamped.</summary>
     public static float Volume
     {
         get => Runtime.World.Audio.MasterVolume;

@@ -11,12 +11,16 @@ public class AudioSource : Component
     private float _volume = 1f;
     private bool _mute;
 
+    /// <summary>The main clip that <see cref="Play"/> starts; with none, <see cref="Play"/> plays nothing.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Whether the main clip starts over when it ends; read when <see cref="Play"/> starts it.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Plays the main clip as soon as the component wakes.</summary>
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>Volume of this source's sounds, from 0 (silent) to 1 (full); values outside are clamped.</summary>
     public float Volume
     {
         get => _volume;
@@ -65,6 +69,7 @@ public class AudioSource : Component
         _mainGeneration = _main.Generation;
     }
 
+    /// <summary>Stops the main clip; one-shots already playing go on.</summary>
     public void Stop()
     {
         if (MainVoice is { } voice)
@@ -77,12 +82,14 @@ public class AudioSource : Component
         _paused = false;
     }
 
+    /// <summary>Pauses the main clip and this source's one-shots until <see cref="UnPause"/>.</summary>
     public void Pause()
     {
         _paused = true;
         Runtime.World.Audio.RefreshPause(this);
     }
 
+    /// <summary>Resumes what <see cref="Pause"/> paused.</summary>
     public void UnPause()
     {
         _paused = false;
@@ -107,6 +114,7 @@ public class AudioSource : Component
         }
     }
 
+    /// <summary>Starts the main clip when <see cref="PlayOnAwake"/> is set.</summary>
     protected override void Awake()
     {
         if (PlayOnAwake)
@@ -115,5 +123,6 @@ public class AudioSource : Component
         }
     }
 
+    /// <summary>Stops every sound this source started.</summary>
     protected override void OnDestroy() => Runtime.World.Audio.StopAllOf(this);
 }

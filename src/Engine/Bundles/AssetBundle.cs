@@ -22,12 +22,16 @@ public sealed class AssetBundle
         Registry = registry;
     }
 
+    /// <summary>The folder the bundle was unpacked into.</summary>
     public string Folder { get; }
 
+    /// <summary>The bundle's manifest: its name, version and scenes.</summary>
     public BundleManifest Manifest { get; }
 
+    /// <summary>The bundle's name, from its manifest.</summary>
     public string Name => Manifest.Name;
 
+    /// <summary>The component types this bundle's scenes may create.</summary>
     public BundleComponentRegistry Registry { get; }
 
     /// <summary>Opens an unpacked bundle: reads its manifest and checks that every scene it lists is there.</summary>
@@ -76,6 +80,7 @@ public sealed class AssetBundle
         return paths;
     }
 
+    /// <summary>Whether the manifest lists a scene named <paramref name="name"/> (compared ordinally).</summary>
     public bool HasScene(string name) => FindScene(name) is not null;
 
     /// <summary>The bytes of an archive entry; a path that leaves the bundle, or names no entry, is refused.</summary>

@@ -14,6 +14,7 @@ namespace Engine.Bundles;
 /// </summary>
 public static class BundleCache
 {
+    /// <summary>The name of the cache folder under the data folder.</summary>
     public const string FolderName = "bundles";
 
     // Names of unfinished work start with a dot and are never taken for entries.

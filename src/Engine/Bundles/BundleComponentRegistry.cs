@@ -16,6 +16,7 @@ public sealed class BundleComponentRegistry
     /// <summary>The registry bundles are loaded with; the build fills it.</summary>
     public static BundleComponentRegistry Current { get; set; } = WithEngineTypes();
 
+    /// <summary>How many type names are registered.</summary>
     public int Count => _byName.Count;
 
     /// <summary>Allows <typeparamref name="T"/> under <paramref name="name"/>, replacing an earlier registration of either.</summary>
@@ -36,6 +37,8 @@ public sealed class BundleComponentRegistry
         return this;
     }
 
+    /// <summary>The registration under <paramref name="name"/> (compared ordinally); false when the name is not
+    /// registered.</summary>
     public bool TryGet(string name, out BundleComponentType entry) => _byName.TryGetValue(name, out entry!);
 
     /// <summary>The registration of exactly this type (a subclass is not its base's registration).</summary>

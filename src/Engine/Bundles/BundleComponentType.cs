@@ -15,8 +15,10 @@ public sealed class BundleComponentType
         Write = write;
     }
 
+    /// <summary>The name a bundle gives the type in its scene descriptions.</summary>
     public string Name { get; }
 
+    /// <summary>The component type created.</summary>
     public Type Type { get; }
 
     internal Func<SceneObject, Component> Add { get; }

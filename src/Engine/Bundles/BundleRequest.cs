@@ -24,15 +24,19 @@ public sealed class BundleRequest : AsyncOperation
         _work = Task.Run(() => Load(registry));
     }
 
+    /// <summary>The address the bundle is downloaded from; it also keys the bundle in the cache.</summary>
     public string Address { get; }
 
+    /// <summary>The version asked for; a cached entry serves only the same version and checksum.</summary>
     public int Version { get; }
 
+    /// <summary>The CRC-32 the package must have; 0 skips the check.</summary>
     public uint Checksum { get; }
 
     /// <summary>Whether the bundle came from the cache without a download.</summary>
     public bool FromCache { get; private set; }
 
+    /// <inheritdoc/>
     public override bool IsDone => _done;
 
     /// <summary>The download's progress, 1 once done; 0 for a bundle read from the cache until it is done.</summary>

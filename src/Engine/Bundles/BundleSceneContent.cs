@@ -7,16 +7,22 @@ public sealed class BundleSceneContent : SceneContent
 {
     private readonly AssetBundle _bundle;
 
+    /// <summary>The scene <paramref name="name"/> of <paramref name="bundle"/>; its description is read when the scene
+    /// loads.</summary>
     public BundleSceneContent(AssetBundle bundle, string name)
     {
         _bundle = bundle;
         Name = name;
     }
 
+    /// <inheritdoc/>
     public override string Name { get; }
 
+    /// <summary>The bundle the scene comes from.</summary>
     public AssetBundle Bundle => _bundle;
 
+    /// <summary>Reads the scene's description and creates its objects and components, with every component's settings
+    /// applied before any Awake.</summary>
     public override void Build(Scene scene)
     {
         SceneData data = _bundle.LoadSceneData(Name);

@@ -18,6 +18,8 @@ public sealed class BundleWriter
     private readonly Dictionary<Texture, string> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly SortedSet<string> _skipped = new(StringComparer.Ordinal);
 
+    /// <summary>A writer for the bundle <paramref name="name"/> at <paramref name="version"/>, keeping the component
+    /// types of <paramref name="registry"/>.</summary>
     public BundleWriter(string name, int version, BundleComponentRegistry registry)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -62,6 +64,8 @@ public sealed class BundleWriter
         AddScene(name, data);
     }
 
+    /// <summary>Adds a scene description as the bundle scene <paramref name="name"/>, replacing a scene of that
+    /// name.</summary>
     public void AddScene(string name, SceneData data)
     {
         string path = "scenes/" + name + ".scene.json";

@@ -39,6 +39,7 @@ public sealed class ResourceStore
     /// <summary>The file extensions that hold text resources.</summary>
     public static IReadOnlyList<string> TextExtensions => TextExtensionList;
 
+    /// <summary>The full path of the root folder, or null for a store of overlay entries only.</summary>
     public string? RootFolder { get; }
 
     /// <summary>Adds (or replaces) an overlay text at <paramref name="path"/>.</summary>

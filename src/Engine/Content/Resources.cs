@@ -19,6 +19,8 @@ public static class Resources
     /// <summary>The store behind the facade.</summary>
     public static ResourceStore Store => _store;
 
+    /// <summary>Reads resources through <paramref name="store"/> from now on, and forgets the cached audio
+    /// clips.</summary>
     public static void Use(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
@@ -41,17 +43,24 @@ public static class Resources
         AudioClips.ClearCache();
     }
 
+    /// <inheritdoc cref="ResourceStore.AddText(string, string)"/>
     public static void AddText(string path, string text) => _store.AddText(path, text);
 
+    /// <inheritdoc cref="ResourceStore.AddBytes(string, byte[])"/>
     public static void AddBytes(string path, byte[] bytes) => _store.AddBytes(path, bytes);
 
+    /// <inheritdoc cref="ResourceStore.LoadText(string)"/>
     public static TextResource? LoadText(string path) => _store.LoadText(path);
 
+    /// <inheritdoc cref="ResourceStore.LoadBytes(string)"/>
     public static byte[]? LoadBytes(string path) => _store.LoadBytes(path);
 
+    /// <inheritdoc cref="ResourceStore.FindFile(string, string[])"/>
     public static string? FindFile(string path, params string[] extensions) => _store.FindFile(path, extensions);
 
+    /// <inheritdoc cref="ResourceStore.ListTexts(string)"/>
     public static IReadOnlyList<TextResource> ListTexts(string folder) => _store.ListTexts(folder);
 
+    /// <inheritdoc cref="ResourceStore.ListFiles(string, string[])"/>
     public static IReadOnlyList<(string Path, string File)> ListFiles(string folder, params string[] extensions) => _store.ListFiles(folder, extensions);
 }

@@ -32,6 +32,7 @@ public static class StreamingAssets
         _override = TrimEnd(location);
     }
 
+    /// <summary>Drops the override: back to <see cref="DefaultPath"/>.</summary>
     public static void Reset() => _override = null;
 
     // Without the trailing separator, joining "/" + a name never doubles it. The root of a

@@ -11,8 +11,10 @@ public static class Runtime
 
     internal static World World => _world;
 
+    /// <summary>The current run's frame clock (see <see cref="RuntimeOptions.Clock"/>).</summary>
     public static EngineClock Clock => World.Clock;
 
+    /// <summary>What writes each frame's input in the current run; none leaves the input state as it is.</summary>
     public static IInputSource? InputSource
     {
         get => World.InputSource;

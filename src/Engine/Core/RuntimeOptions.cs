@@ -12,6 +12,8 @@ public sealed class RuntimeOptions
     /// <summary>The build index loaded at boot, or -1 to start in an empty untitled scene.</summary>
     public int FirstScene { get; set; } = -1;
 
+    /// <summary>What writes each frame's input (the window backend, or a script in tests); none leaves the input
+    /// untouched.</summary>
     public IInputSource? InputSource { get; set; }
 
     /// <summary>Runs after the new run is set up and before its first scene loads: set application facts here.</summary>

@@ -15,6 +15,8 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private Scene _scene;
 
+    /// <summary>A new object named <paramref name="name"/> (null gives the default name), in the scene being built or
+    /// else the active scene.</summary>
     public SceneObject(string name = "SceneObject")
     {
         Name = name ?? "SceneObject";
@@ -23,25 +25,35 @@ public sealed class SceneObject
         Runtime.World.Register(this);
     }
 
+    /// <summary>The object's name, as <see cref="Find"/> matches it (ordinally).</summary>
     public string Name { get; set; }
 
+    /// <summary>A label to find the object by (<see cref="FindWithTag"/>); "Untagged" unless set.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The object's position, rotation and scale, and its place in the hierarchy.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to (its root's scene).</summary>
     public Scene Scene => Transform.Parent is null ? _scene : Transform.Parent.SceneObject.Scene;
 
+    /// <summary>False from the call that destroys the object (or its scene) on.</summary>
     public bool IsAlive { get; private set; } = true;
 
     internal long CreationOrder { get; set; }
 
+    /// <summary>The object's own active flag, whatever its parents'.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Active itself and through every parent: only then do its components get frame calls.</summary>
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
 
+    /// <summary>The components in the order they were added; one destroyed this frame stays listed (not alive) until
+    /// the frame ends.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Sets the object's own active flag. When that changes whether it and its children are active in the
+    /// hierarchy, their components get OnEnable or OnDisable (and Awake on their first activation).</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active)

@@ -16,13 +16,16 @@ public sealed class SceneObjectPool
 {
     private readonly List<SceneObject> _free = new();
 
+    /// <summary>A pool of copies of <paramref name="template"/>; the template itself is never handed out.</summary>
     public SceneObjectPool(SceneObject template) => Template = template;
 
+    /// <summary>The scene object the copies are made from.</summary>
     public SceneObject Template { get; }
 
     /// <summary>Copies waiting to be taken.</summary>
     public int FreeCount => _free.Count;
 
+    /// <summary>An inactive copy: one put away earlier (its parts' poses and velocities reset), or a new one.</summary>
     public SceneObject Take()
     {
         while (_free.Count > 0)

@@ -13,20 +13,28 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The scene object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>Position relative to the parent (world position for a root).</summary>
     public Vector3 LocalPosition { get; set; }
 
+    /// <summary>Rotation relative to the parent (world rotation for a root).</summary>
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>Scale relative to the parent; (1, 1, 1) unless set.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
+    /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? Parent => _parent;
 
+    /// <summary>The child transforms, in the order they were attached.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>How many children this transform has.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/> (0 to <see cref="ChildCount"/> - 1).</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
@@ -39,6 +47,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World-space position; setting it moves the object so that it ends up there.</summary>
     public Vector3 Position
     {
         get => _parent is null ? LocalPosition : Vector3.Transform(LocalPosition, _parent.LocalToWorld);
@@ -55,6 +64,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World-space rotation; setting it turns the object so that it ends up so.</summary>
     public Quaternion Rotation
     {
         get => _parent is null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
@@ -68,16 +78,21 @@ public sealed class Transform
         set => LocalRotation = FromEulerDegrees(value);
     }
 
+    /// <summary>World rotation as Euler angles in degrees (X pitch, Y yaw, Z roll), each read back from 0 to
+    /// 360.</summary>
     public Vector3 EulerAngles
     {
         get => ToEulerDegrees(Rotation);
         set => Rotation = FromEulerDegrees(value);
     }
 
+    /// <summary>The world direction of the local +Z axis.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The world direction of the local +X axis.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The world direction of the local +Y axis.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Moves by <paramref name="offset"/> in world space.</summary>
@@ -114,6 +129,7 @@ public sealed class Transform
         Rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(look));
     }
 
+    /// <summary>The world position of a point given in this transform's local space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     /// <summary>Re-parents this transform; with <paramref name="keepWorld"/> the world position stays.</summary>

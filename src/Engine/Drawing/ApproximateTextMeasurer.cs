@@ -6,10 +6,13 @@ namespace Engine;
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     // Nothing is made to measure or draw headless.
+    /// <summary>Does nothing: a headless run has nothing to make ready.</summary>
     public void Prepare(Font? font, float size, string text)
     {
     }
 
+    /// <summary>The longest line at 0.5 <paramref name="size"/> per character by 1.2 <paramref name="size"/> per line,
+    /// in pixels; the font is ignored.</summary>
     public Vector2 Measure(Font? font, float size, string text)
     {
         int lines = 1;

@@ -1,5 +1,6 @@
 namespace Engine;
 
+/// <summary>The kinds of <see cref="DrawCommand"/>.</summary>
 public enum DrawCommandKind
 {
     /// <summary>A filled rectangle.</summary>

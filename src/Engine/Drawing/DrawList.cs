@@ -11,10 +11,13 @@ public sealed class DrawList
     private DrawCommand[] _commands = new DrawCommand[256];
     private int _count;
 
+    /// <summary>How many commands the list holds.</summary>
     public int Count => _count;
 
+    /// <summary>The command at <paramref name="index"/>, in drawing order (0 to <see cref="Count"/> - 1).</summary>
     public ref readonly DrawCommand this[int index] => ref _commands[index];
 
+    /// <summary>Empties the list, keeping its storage for the next frame.</summary>
     public void Clear()
     {
         for (int i = 0; i < _count; i++)
@@ -25,6 +28,8 @@ public sealed class DrawList
         _count = 0;
     }
 
+    /// <summary>Fills <paramref name="rect"/> with <paramref name="color"/>, turned clockwise by
+    /// <paramref name="rotation"/> degrees about its centre.</summary>
     public void FillRect(Rect rect, Color color, float rotation = 0f)
     {
         ref DrawCommand c = ref Next();
@@ -34,6 +39,7 @@ public sealed class DrawList
         c.Rotation = rotation;
     }
 
+    /// <summary>Outlines <paramref name="rect"/> with lines <paramref name="thickness"/> pixels wide.</summary>
     public void OutlineRect(Rect rect, Color color, float thickness)
     {
         ref DrawCommand c = ref Next();
@@ -43,6 +49,8 @@ public sealed class DrawList
         c.Thickness = thickness;
     }
 
+    /// <summary>Draws the <paramref name="source"/> region (in texture pixels) of <paramref name="texture"/> stretched
+    /// over <paramref name="rect"/>, tinted, turned clockwise by <paramref name="rotation"/> degrees.</summary>
     public void Texture(Texture texture, Rect source, Rect rect, Color tint, float rotation = 0f)
     {
         ref DrawCommand c = ref Next();
@@ -54,6 +62,8 @@ public sealed class DrawList
         c.Rotation = rotation;
     }
 
+    /// <summary>Draws <paramref name="text"/> at <paramref name="size"/> pixels with its top-left corner at the
+    /// rectangle's; a null font is the backend's default.</summary>
     public void Text(string text, Rect rect, Font? font, float size, Color color, bool bold = false)
     {
         ref DrawCommand c = ref Next();
@@ -66,6 +76,8 @@ public sealed class DrawList
         c.Bold = bold;
     }
 
+    /// <summary>Limits the commands that follow to <paramref name="rect"/>, within the current limit, until the
+    /// matching <see cref="PopClip"/>.</summary>
     public void PushClip(Rect rect)
     {
         ref DrawCommand c = ref Next();
@@ -73,6 +85,7 @@ public sealed class DrawList
         c.Rect = rect;
     }
 
+    /// <summary>Ends the innermost <see cref="PushClip"/>.</summary>
     public void PopClip()
     {
         ref DrawCommand c = ref Next();

@@ -11,12 +11,15 @@ public static class TextMetrics
 {
     private static ITextMeasurer _measurer = new ApproximateTextMeasurer();
 
+    /// <summary>The measurer in use: the window backend's, or the headless approximation.</summary>
     public static ITextMeasurer Measurer
     {
         get => _measurer;
         set => _measurer = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Width of the longest line and total height of <paramref name="text"/> at <paramref name="size"/> pixels
+    /// (null text measures as empty).</summary>
     public static Vector2 Measure(Font? font, float size, string text) => _measurer.Measure(font, size, text ?? string.Empty);
 
     /// <summary>Has the backend make ready what drawing the text at this size needs.</summary>

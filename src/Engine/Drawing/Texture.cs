@@ -8,6 +8,8 @@ namespace Engine;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>A texture of <paramref name="width"/> by <paramref name="height"/> pixels, all transparent
+    /// black.</summary>
     public Texture(int width, int height, string name = "")
     {
         if (width < 0 || height < 0)
@@ -21,10 +23,13 @@ public sealed class Texture
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>The name given at creation, for telling textures apart; empty unless given.</summary>
     public string Name { get; set; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
     /// <summary>RGBA, 4 bytes per pixel, rows from the top.</summary>
@@ -39,6 +44,8 @@ public sealed class Texture
     /// <summary>A backend's handle for the uploaded copy; owned by the backend.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>Writes one pixel (0, 0 is the top-left); call <see cref="Apply"/> once done so that backends upload the
+    /// change.</summary>
     public void SetPixel(int x, int y, Color color)
     {
         int i = ((y * Width) + x) * 4;
@@ -48,6 +55,7 @@ public sealed class Texture
         Pixels[i + 3] = ToByte(color.A);
     }
 
+    /// <summary>Reads one pixel (0, 0 is the top-left).</summary>
     public Color GetPixel(int x, int y)
     {
         int i = ((y * Width) + x) * 4;

@@ -9,6 +9,8 @@ public static class TexturePreparation
     /// <summary>The backend's preparer, or none (headless: nothing to upload).</summary>
     public static ITexturePreparer? Preparer { get; set; }
 
+    /// <summary>Has the backend's preparer make <paramref name="texture"/> ready to draw; does nothing for null or
+    /// without a preparer.</summary>
     public static void Prepare(Texture? texture)
     {
         if (texture is not null)

@@ -65,45 +65,63 @@ public static class GUI
         set => GuiSystem.Context.Tooltip = value ?? string.Empty;
     }
 
+    /// <summary>Draws a box (the skin's box style) with <paramref name="text"/> on it; it takes no input.</summary>
     public static void Box(Rect rect, string? text) => Box(rect, Text(text), Skin.Box);
 
+    /// <summary>Draws a box in <paramref name="style"/> with <paramref name="text"/> on it; it takes no
+    /// input.</summary>
     public static void Box(Rect rect, string? text, GUIStyle style) => Box(rect, Text(text), style);
 
+    /// <summary>Draws a box (the skin's box style) with <paramref name="content"/> on it; it takes no input.</summary>
     public static void Box(Rect rect, GUIContent content) => Box(rect, content, Skin.Box);
 
+    /// <summary>Draws a box in <paramref name="style"/> with <paramref name="content"/> on it; it takes no
+    /// input.</summary>
     public static void Box(Rect rect, GUIContent content, GUIStyle style) => Pass.Box(rect, Checked(content), Checked(style));
 
+    /// <summary>Draws <paramref name="text"/> in the skin's label style; it takes no input.</summary>
     public static void Label(Rect rect, string? text) => Label(rect, Text(text), Skin.Label);
 
+    /// <summary>Draws <paramref name="text"/> in <paramref name="style"/>; it takes no input.</summary>
     public static void Label(Rect rect, string? text, GUIStyle style) => Label(rect, Text(text), style);
 
+    /// <summary>Draws <paramref name="image"/> in the skin's label style; it takes no input.</summary>
     public static void Label(Rect rect, Texture image) => Label(rect, Image(image), Skin.Label);
 
+    /// <summary>Draws <paramref name="content"/> in the skin's label style; it takes no input.</summary>
     public static void Label(Rect rect, GUIContent content) => Label(rect, content, Skin.Label);
 
+    /// <summary>Draws <paramref name="content"/> in <paramref name="style"/>; it takes no input.</summary>
     public static void Label(Rect rect, GUIContent content, GUIStyle style) => Pass.Label(rect, Checked(content), Checked(style));
 
     /// <summary>True in the pass in which the pointer is released over the button after going down over it.</summary>
     public static bool Button(Rect rect, string? text) => Button(rect, Text(text), Skin.Button);
 
+    /// <inheritdoc cref="Button(Rect, string)"/>
     public static bool Button(Rect rect, string? text, GUIStyle style) => Button(rect, Text(text), style);
 
     /// <summary>An image button.</summary>
     public static bool Button(Rect rect, Texture image) => Button(rect, Image(image), Skin.Button);
 
+    /// <inheritdoc cref="Button(Rect, string)"/>
     public static bool Button(Rect rect, Texture image, GUIStyle style) => Button(rect, Image(image), style);
 
+    /// <inheritdoc cref="Button(Rect, string)"/>
     public static bool Button(Rect rect, GUIContent content) => Button(rect, content, Skin.Button);
 
+    /// <inheritdoc cref="Button(Rect, string)"/>
     public static bool Button(Rect rect, GUIContent content, GUIStyle style) => Pass.Button(rect, Checked(content), Checked(style));
 
     /// <summary>The toggle's value after this pass: flipped when it was clicked (as a button is).</summary>
     public static bool Toggle(Rect rect, bool value, string? text) => Toggle(rect, value, Text(text), Skin.Toggle);
 
+    /// <inheritdoc cref="Toggle(Rect, bool, string)"/>
     public static bool Toggle(Rect rect, bool value, string? text, GUIStyle style) => Toggle(rect, value, Text(text), style);
 
+    /// <inheritdoc cref="Toggle(Rect, bool, string)"/>
     public static bool Toggle(Rect rect, bool value, GUIContent content) => Toggle(rect, value, content, Skin.Toggle);
 
+    /// <inheritdoc cref="Toggle(Rect, bool, string)"/>
     public static bool Toggle(Rect rect, bool value, GUIContent content, GUIStyle style) => Pass.Toggle(rect, value, Checked(content), Checked(style));
 
     /// <summary>Draws <paramref name="texture"/> stretched over <paramref name="rect"/>, tinted by <see cref="Color"/>.</summary>
@@ -119,10 +137,13 @@ public static class GUI
     /// </summary>
     public static Rect Window(int id, Rect rect, WindowFunction function, string? title) => Window(id, rect, function, Text(title), Skin.Window);
 
+    /// <inheritdoc cref="Window(int, Rect, WindowFunction, string)"/>
     public static Rect Window(int id, Rect rect, WindowFunction function, string? title, GUIStyle style) => Window(id, rect, function, Text(title), style);
 
+    /// <inheritdoc cref="Window(int, Rect, WindowFunction, string)"/>
     public static Rect Window(int id, Rect rect, WindowFunction function, GUIContent title) => Window(id, rect, function, title, Skin.Window);
 
+    /// <inheritdoc cref="Window(int, Rect, WindowFunction, string)"/>
     public static Rect Window(int id, Rect rect, WindowFunction function, GUIContent title, GUIStyle style)
     {
         ArgumentNullException.ThrowIfNull(function);
@@ -138,6 +159,7 @@ public static class GUI
     /// <summary>Starts a clipped area whose controls are placed relative to <paramref name="rect"/>.</summary>
     public static void BeginGroup(Rect rect) => Pass.BeginGroup(rect);
 
+    /// <summary>Ends the group of the last <see cref="BeginGroup"/>.</summary>
     public static void EndGroup() => Pass.EndGroup();
 
     /// <summary>Starts an id level named <paramref name="key"/>: the controls until <see cref="PopId"/> are known within it.</summary>
@@ -156,6 +178,7 @@ public static class GUI
     /// </summary>
     public static Vector2 BeginScrollView(Rect position, Vector2 scrollPosition, Rect viewRect) => Pass.BeginScrollView(position, scrollPosition, viewRect);
 
+    /// <summary>Ends the scroll view of the last <see cref="BeginScrollView"/>.</summary>
     public static void EndScrollView() => Pass.EndScrollView();
 
     internal static GUIContent Text(string? text)

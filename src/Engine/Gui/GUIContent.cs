@@ -9,32 +9,40 @@ public sealed class GUIContent
     private string _text = string.Empty;
     private string _tooltip = string.Empty;
 
+    /// <summary>Empty content: no text, image or tooltip.</summary>
     public GUIContent()
     {
     }
 
+    /// <summary>Content showing <paramref name="text"/>.</summary>
     public GUIContent(string? text)
     {
         Text = text;
     }
 
+    /// <summary>Content showing <paramref name="image"/>.</summary>
     public GUIContent(Texture? image)
     {
         Image = image;
     }
 
+    /// <summary>Content showing <paramref name="text"/> and <paramref name="image"/>.</summary>
     public GUIContent(string? text, Texture? image)
     {
         Text = text;
         Image = image;
     }
 
+    /// <summary>Content showing <paramref name="text"/>, with <paramref name="tooltip"/> (what
+    /// <see cref="GUI.Tooltip"/> reads while the pointer is over the control).</summary>
     public GUIContent(string? text, string? tooltip)
     {
         Text = text;
         Tooltip = tooltip;
     }
 
+    /// <summary>Content showing <paramref name="text"/> and <paramref name="image"/>, with <paramref name="tooltip"/>
+    /// (what <see cref="GUI.Tooltip"/> reads while the pointer is over the control).</summary>
     public GUIContent(string? text, Texture? image, string? tooltip)
     {
         Text = text;
@@ -42,6 +50,7 @@ public sealed class GUIContent
         Tooltip = tooltip;
     }
 
+    /// <summary>A copy of <paramref name="other"/>'s text, image and tooltip.</summary>
     public GUIContent(GUIContent other)
     {
         _text = other._text;
@@ -57,6 +66,7 @@ public sealed class GUIContent
         set => _text = value ?? string.Empty;
     }
 
+    /// <summary>The image shown, or null for none.</summary>
     public Texture? Image { get; set; }
 
     /// <summary>Never null; setting null stores the empty text.</summary>
@@ -74,5 +84,6 @@ public sealed class GUIContent
         _tooltip = tooltip ?? string.Empty;
     }
 
+    /// <summary>The content's <see cref="Text"/>.</summary>
     public override string ToString() => _text;
 }

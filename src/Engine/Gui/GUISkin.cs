@@ -12,6 +12,7 @@ public sealed class GUISkin
     private static readonly Color Panel = new(0.08f, 0.08f, 0.1f, 0.78f);
     private static readonly Color Edge = new(0.55f, 0.55f, 0.6f, 0.9f);
 
+    /// <summary>A skin with the default styles.</summary>
     public GUISkin()
     {
         Box = MakeBox();
@@ -22,21 +23,28 @@ public sealed class GUISkin
         ScrollView = new GUIStyle { Name = "scrollview", StretchWidth = true, StretchHeight = true };
     }
 
+    /// <summary>The skin's name; "default" unless set.</summary>
     public string Name { get; set; } = "default";
 
     /// <summary>The font of styles that name none; none means the default font.</summary>
     public Font? Font { get; set; }
 
+    /// <summary>The style of boxes.</summary>
     public GUIStyle Box { get; set; }
 
+    /// <summary>The style of buttons.</summary>
     public GUIStyle Button { get; set; }
 
+    /// <summary>The style of labels.</summary>
     public GUIStyle Label { get; set; }
 
+    /// <summary>The style of toggles; it draws a check box.</summary>
     public GUIStyle Toggle { get; set; }
 
+    /// <summary>The style of windows; its top padding is the title strip.</summary>
     public GUIStyle Window { get; set; }
 
+    /// <summary>The style of scroll views; it stretches both ways in automatic layout.</summary>
     public GUIStyle ScrollView { get; set; }
 
     /// <summary>The style called <paramref name="name"/> (case-insensitive), or none.</summary>

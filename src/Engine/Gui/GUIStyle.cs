@@ -12,6 +12,8 @@ public sealed class GUIStyle
     /// <summary>The size used when <see cref="FontSize"/> is 0.</summary>
     public const int DefaultFontSize = 14;
 
+    /// <summary>An empty style: default font and size, upper-left alignment, white text with nothing behind it, no
+    /// padding or margin.</summary>
     public GUIStyle()
     {
         Normal = new GUIStyleState();
@@ -24,6 +26,7 @@ public sealed class GUIStyle
         Margin = new RectOffset();
     }
 
+    /// <summary>A deep copy of <paramref name="other"/>: its states and offsets are copied too.</summary>
     public GUIStyle(GUIStyle other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -48,6 +51,7 @@ public sealed class GUIStyle
         ShowCheckBox = other.ShowCheckBox;
     }
 
+    /// <summary>The style's name (the skin's styles are "box", "button" and so on).</summary>
     public string Name { get; set; } = string.Empty;
 
     /// <summary>None: the skin's font, else the default font.</summary>
@@ -56,13 +60,16 @@ public sealed class GUIStyle
     /// <summary>Text size in pixels; 0 means <see cref="DefaultFontSize"/>.</summary>
     public int FontSize { get; set; }
 
+    /// <summary>Draws text in a bold face.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Where the content sits inside the padded rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Breaks text at spaces to fit the control's width.</summary>
     public bool WordWrap { get; set; }
 
+    /// <summary>The look of a control that is neither hovered nor pressed (and of a toggle that is off).</summary>
     public GUIStyleState Normal { get; set; }
 
     /// <summary>While the pointer is over the control (buttons and toggles).</summary>
@@ -74,8 +81,10 @@ public sealed class GUIStyle
     /// <summary>The three states of a toggle that is on.</summary>
     public GUIStyleState OnNormal { get; set; }
 
+    /// <summary>The look of a toggle that is on while the pointer is over it.</summary>
     public GUIStyleState OnHover { get; set; }
 
+    /// <summary>The look of a toggle that is on while it is pressed.</summary>
     public GUIStyleState OnActive { get; set; }
 
     /// <summary>Space between the control's edge and its content.</summary>
@@ -93,6 +102,8 @@ public sealed class GUIStyle
     /// <summary>Automatic layout widens the control to the space available (unless a layout option says otherwise).</summary>
     public bool StretchWidth { get; set; }
 
+    /// <summary>Automatic layout makes the control as high as the space available (unless a layout option says
+    /// otherwise).</summary>
     public bool StretchHeight { get; set; }
 
     /// <summary>Toggles in this style draw a check box before their content; without it a toggle looks like a button that stays down while on.</summary>
@@ -127,5 +138,6 @@ public sealed class GUIStyle
         return active ? Active : hover ? Hover : Normal;
     }
 
+    /// <summary>The style's <see cref="Name"/>.</summary>
     public override string ToString() => Name;
 }

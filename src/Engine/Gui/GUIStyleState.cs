@@ -3,10 +3,12 @@ namespace Engine.Gui;
 /// <summary>How a style looks in one state (normal, hovered, pressed, and the same when a toggle is on).</summary>
 public sealed class GUIStyleState
 {
+    /// <summary>A state with white text and nothing drawn behind it.</summary>
     public GUIStyleState()
     {
     }
 
+    /// <summary>A copy of <paramref name="other"/> (the background image is shared, not copied).</summary>
     public GUIStyleState(GUIStyleState other)
     {
         TextColor = other.TextColor;
@@ -15,6 +17,7 @@ public sealed class GUIStyleState
         BorderColor = other.BorderColor;
     }
 
+    /// <summary>The colour of the text; white unless set.</summary>
     public Color TextColor { get; set; } = Color.White;
 
     /// <summary>Fill behind the content; ignored while <see cref="Background"/> is set. Clear draws nothing.</summary>

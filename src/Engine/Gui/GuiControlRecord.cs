@@ -17,6 +17,7 @@ public readonly struct GuiControlRecord
         WindowId = windowId;
     }
 
+    /// <summary>Which call drew the control.</summary>
     public GuiControlKind Kind { get; }
 
     /// <summary>The control's rectangle in screen pixels (windows and scroll offsets applied).</summary>
@@ -28,8 +29,10 @@ public readonly struct GuiControlRecord
     /// <summary>The text shown (a window's title); empty for none.</summary>
     public string Text { get; }
 
+    /// <summary>The tooltip of the control's content; empty for none.</summary>
     public string Tooltip { get; }
 
+    /// <summary>The image shown, or null for none.</summary>
     public Texture? Image { get; }
 
     /// <summary>A button reported a press, or a toggle was flipped, in this pass.</summary>
@@ -44,5 +47,6 @@ public readonly struct GuiControlRecord
     /// <summary>The id of the window holding the control (0 outside windows); for a window, its own id.</summary>
     public int WindowId { get; }
 
+    /// <summary>The kind, text and screen rectangle, for test messages (allocates).</summary>
     public override string ToString() => $"{Kind} \"{Text}\" at ({Rect.X}, {Rect.Y}, {Rect.Width}, {Rect.Height})";
 }

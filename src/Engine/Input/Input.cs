@@ -24,17 +24,23 @@ public static class Input
     /// <summary>The key was released this frame.</summary>
     public static bool GetKeyUp(KeyCode key) => KeysVisible() && State.WentUp(key);
 
+    /// <summary>The pointer (mouse button or touch) went down this frame.</summary>
     public static bool GetPointerDown() => PointerVisible() && State.PointerWentDown;
 
+    /// <summary>The pointer is held this frame.</summary>
     public static bool GetPointer() => PointerVisible() && State.PointerHeld;
 
+    /// <summary>The pointer was released this frame.</summary>
     public static bool GetPointerUp() => PointerVisible() && State.PointerWentUp;
 
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
 
+    /// <summary>Accelerometer reading in units of gravity; a device lying still face up reads (0, 0, -1).</summary>
     public static Vector3 Acceleration => State.Acceleration;
 
+    /// <summary>Scroll wheel movement of this frame, as the backend reports it; 0 for a caller that does not see the
+    /// pointer this frame.</summary>
     public static float ScrollDelta => PointerVisible() ? State.ScrollDelta : 0f;
 
     /// <summary>The state itself, unfiltered, for backends and the layers that route input themselves.</summary>

@@ -32,6 +32,7 @@ public sealed class InputRouter
     /// <summary>The topmost modal surface this frame, which owns the keys; none when the scene owns them.</summary>
     public IInputSurface? KeyOwner { get; private set; }
 
+    /// <summary>How many surfaces are registered.</summary>
     public int Count => _surfaces.Count;
 
     /// <summary>Adds a surface; adding it again does nothing. Surfaces are kept in draw order (ties: the later added on top).</summary>
@@ -53,6 +54,7 @@ public sealed class InputRouter
         _surfaces.Insert(at, surface);
     }
 
+    /// <summary>Removes a surface; whatever it owned (the pointer, a press, the keys) goes back to the scene.</summary>
     public void Remove(IInputSurface surface)
     {
         _surfaces.Remove(surface);
@@ -72,6 +74,7 @@ public sealed class InputRouter
         }
     }
 
+    /// <summary>Whether <paramref name="surface"/> is registered.</summary>
     public bool Contains(IInputSurface surface) => _surfaces.Contains(surface);
 
     /// <summary>Whether <paramref name="surface"/> owns the pointer this frame.</summary>

@@ -30,6 +30,8 @@ public sealed class InputState
     /// <summary>Characters typed this frame (text input), reused between frames.</summary>
     public System.Text.StringBuilder TypedText { get; } = new();
 
+    /// <summary>Sets whether <paramref name="key"/> is held this frame; keys outside the engine's range are
+    /// ignored.</summary>
     public void SetKey(KeyCode key, bool held)
     {
         int slot = (int)key;
@@ -39,6 +41,7 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Sets whether the pointer is held this frame.</summary>
     public void SetPointer(bool held) => _pointerHeld = held;
 
     /// <summary>The key went down since the last frame, whether or not it is still held.</summary>
@@ -53,16 +56,22 @@ public sealed class InputState
     /// <summary>The pointer went down since the last frame, whether or not it is still held.</summary>
     public void RecordPointerPress() => _pointerPressedSince = true;
 
+    /// <summary>Whether the key is held this frame.</summary>
     public bool IsHeld(KeyCode key) => Slot(key, out int s) && _held[s];
 
+    /// <summary>Whether the key went down this frame (a press recorded since the last frame counts).</summary>
     public bool WentDown(KeyCode key) => Slot(key, out int s) && ((_held[s] && !_wasHeld[s]) || (_pressedSince[s] && !_wasHeld[s]));
 
+    /// <summary>Whether the key was released this frame (a press and release since the last frame count).</summary>
     public bool WentUp(KeyCode key) => Slot(key, out int s) && !_held[s] && (_wasHeld[s] || _pressedSince[s]);
 
+    /// <summary>Whether the pointer is held this frame.</summary>
     public bool PointerHeld => _pointerHeld;
 
+    /// <summary>Whether the pointer went down this frame (a press recorded since the last frame counts).</summary>
     public bool PointerWentDown => (_pointerHeld || _pointerPressedSince) && !_pointerWasHeld;
 
+    /// <summary>Whether the pointer was released this frame (a press and release since the last frame count).</summary>
     public bool PointerWentUp => !_pointerHeld && (_pointerWasHeld || _pointerPressedSince);
 
     /// <summary>Makes this frame's state the previous one; sources then write the new frame.</summary>

@@ -18,12 +18,16 @@ public sealed class ScriptedInput : IInputSource
     private bool _pointerTap;
     private bool _pointerClick;
 
+    /// <summary>Pointer position in screen pixels, origin at the top left, written every frame.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Accelerometer reading in units of gravity, written every frame; (0, 0, -1) unless set.</summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
 
+    /// <summary>Holds the key from the next frame on, until <see cref="Release"/>.</summary>
     public void Hold(KeyCode key) => _held.Add(key);
 
+    /// <summary>Releases a key held with <see cref="Hold"/>, from the next frame on.</summary>
     public void Release(KeyCode key)
     {
         if (_held.Remove(key))
@@ -45,12 +49,15 @@ public sealed class ScriptedInput : IInputSource
         _pointerClick = true;
     }
 
+    /// <summary>Holds the pointer at <paramref name="position"/> from the next frame on, until
+    /// <see cref="ReleasePointer"/>.</summary>
     public void HoldPointer(Vector2 position)
     {
         PointerPosition = position;
         _pointerHeld = true;
     }
 
+    /// <summary>Releases the pointer held with <see cref="HoldPointer"/>, from the next frame on.</summary>
     public void ReleasePointer() => _pointerHeld = false;
 
     /// <summary>The pointer goes down at <paramref name="position"/> next frame and up the frame after.</summary>
@@ -60,6 +67,7 @@ public sealed class ScriptedInput : IInputSource
         _pointerTap = true;
     }
 
+    /// <inheritdoc/>
     public void Poll(InputState state)
     {
         for (int i = 0; i < _tapsNow.Count; i++)

@@ -37,11 +37,13 @@ public sealed class JavaClass : IDisposable
         }
     }
 
+    /// <summary>The class name with dots, such as "com.qorvik.events.Event".</summary>
     public string ClassName { get; }
 
     /// <summary>The backend this handle was opened on.</summary>
     public JavaBackend Backend => _vm is null ? JavaBackend.Emulated : JavaBackend.Jvm;
 
+    /// <summary>Whether <see cref="Dispose"/> has been called; a disposed handle cannot call methods.</summary>
     public bool IsDisposed => _disposed;
 
     /// <summary>Calls a static method that returns nothing (signature ending in V).</summary>
@@ -60,6 +62,7 @@ public sealed class JavaClass : IDisposable
         return JavaArguments.StaticResultAs<T>(result);
     }
 
+    /// <summary>Closes the handle (over the real VM, deletes its global reference); later calls do nothing.</summary>
     public void Dispose()
     {
         if (_disposed)

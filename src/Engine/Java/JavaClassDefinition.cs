@@ -37,6 +37,7 @@ public sealed class JavaClassDefinition
         _assignableTo.Add(JavaSignature.ObjectDescriptor);
     }
 
+    /// <summary>The class name with dots, such as "com.qorvik.events.Event".</summary>
     public string Name { get; }
 
     /// <summary>"Lcom/qorvik/events/Event;".</summary>

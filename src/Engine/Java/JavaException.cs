@@ -11,6 +11,8 @@ namespace Engine.Java;
 /// </remarks>
 public sealed class JavaException : Exception
 {
+    /// <summary>An exception of the Java class <paramref name="javaClassName"/> (such as "java.lang.NoSuchMethodError")
+    /// with <paramref name="detail"/> as its message.</summary>
     public JavaException(string javaClassName, string detail, Exception? innerException = null)
         : base(javaClassName + ": " + detail, innerException)
     {

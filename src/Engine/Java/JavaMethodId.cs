@@ -23,10 +23,13 @@ public sealed class JavaMethodId
         JniId = id;
     }
 
+    /// <summary>The class name with dots of the class the method was found on.</summary>
     public string ClassName { get; }
 
+    /// <summary>The method's name.</summary>
     public string Name { get; }
 
+    /// <summary>The method's JNI signature, such as "(Ljava/lang/String;)V".</summary>
     public string Signature => Parsed.Text;
 
     internal JniSignature Parsed { get; }
@@ -38,5 +41,6 @@ public sealed class JavaMethodId
 
     internal IntPtr JniId { get; }
 
+    /// <summary>The class, name and signature, as "java.util.HashMap.size()I".</summary>
     public override string ToString() => ClassName + "." + Name + Signature;
 }

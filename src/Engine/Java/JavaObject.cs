@@ -79,6 +79,7 @@ public sealed class JavaObject : IDisposable
         _className = className;
     }
 
+    /// <summary>The object's class name with dots, such as "java.util.HashMap".</summary>
     public string ClassName => _className;
 
     /// <summary>The backend the object lives on.</summary>
@@ -110,6 +111,7 @@ public sealed class JavaObject : IDisposable
         }
     }
 
+    /// <summary>Whether the handle has been released; a released handle cannot be used.</summary>
     public bool IsReleased => Volatile.Read(ref _released) != 0;
 
     internal JavaInstance Instance
@@ -243,6 +245,7 @@ public sealed class JavaObject : IDisposable
         }
     }
 
+    /// <summary>Same as <see cref="Release"/>.</summary>
     public void Dispose() => Release();
 
     private object? InvokeJni(JavaMethodId method, object?[] arguments, bool stringAsText)

@@ -12,7 +12,10 @@ namespace Engine.Java;
 /// </remarks>
 public static class JavaSignature
 {
+    /// <summary>The descriptor of java.lang.String.</summary>
     public const string StringDescriptor = "Ljava/lang/String;";
+    /// <summary>The descriptor of java.lang.Object, which a Java null and a <see cref="JavaObject"/> result are
+    /// described by.</summary>
     public const string ObjectDescriptor = "Ljava/lang/Object;";
     internal const string CharSequenceDescriptor = "Ljava/lang/CharSequence;";
 

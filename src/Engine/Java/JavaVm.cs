@@ -60,6 +60,8 @@ public static class JavaVm
         return RunClasses.Remove(name) || ProcessClasses.Remove(name);
     }
 
+    /// <summary>Whether a class of that dotted name is registered for this run or for the process (the built-in classes
+    /// included).</summary>
     public static bool IsClassRegistered(string name)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -60,10 +60,14 @@ public static class EngineLog
     /// <summary>Path of the log file, or none when lines go to standard error only.</summary>
     public static string? FilePath => _filePath;
 
+    /// <summary>Writes an information line (null reads "Null"); the terminal shows it only in <see cref="Verbose"/>
+    /// mode.</summary>
     public static void Log(object? message) => Write(LogType.Log, TextOf(message), string.Empty);
 
+    /// <summary>Writes a warning (null reads "Null"); the terminal shows its first line.</summary>
     public static void LogWarning(object? message) => Write(LogType.Warning, TextOf(message), string.Empty);
 
+    /// <summary>Writes an error (null reads "Null"); the terminal shows its first line.</summary>
     public static void LogError(object? message) => Write(LogType.Error, TextOf(message), string.Empty);
 
     /// <summary>
@@ -76,6 +80,8 @@ public static class EngineLog
         Write(LogType.Error, summary + ": " + FirstLine(exception.Message), exception.ToString());
     }
 
+    /// <summary>Writes an exception: its type and message as the text, its trace (inner exceptions first) for the file
+    /// and the callbacks.</summary>
     public static void LogException(Exception? exception)
     {
         if (exception is null)
@@ -219,6 +225,7 @@ public static class EngineLog
         }
     }
 
+    /// <summary>Closes the log file; lines from then on go to standard error and the callbacks only.</summary>
     public static void CloseFile()
     {
         lock (WriteLock)

@@ -6,5 +6,7 @@ namespace Engine;
 /// </summary>
 public interface INativeMessageReceiver
 {
+    /// <summary>Declares the operations native messages may call on this component; called once per component, the
+    /// first time a message is addressed to it.</summary>
     void DeclareNativeHandlers(NativeHandlerTable table);
 }

@@ -8,6 +8,7 @@ public sealed class NativeHandlerTable
 {
     private readonly Dictionary<string, Action<string>> _handlers = new(StringComparer.Ordinal);
 
+    /// <summary>How many operations are declared.</summary>
     public int Count => _handlers.Count;
 
     /// <summary>Declares an operation that takes the message's text (empty when the message carries none).</summary>
@@ -30,6 +31,7 @@ public sealed class NativeHandlerTable
         return Add(operation, _ => handler());
     }
 
+    /// <summary>Whether <paramref name="operation"/> is declared (compared ordinally).</summary>
     public bool Contains(string operation) => _handlers.ContainsKey(operation);
 
     internal bool TryGet(string operation, out Action<string> handler) => _handlers.TryGetValue(operation, out handler!);

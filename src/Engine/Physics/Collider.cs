@@ -74,8 +74,10 @@ public abstract class Collider : Component
         body.Simulation.Attach(this);
     }
 
+    /// <summary>Puts the collider into the physics world: on its object's rigid body, or as a static shape.</summary>
     protected sealed override void OnEnable() => PhysicsWorld.Current.Attach(this);
 
+    /// <summary>Takes the collider out of the physics world.</summary>
     protected sealed override void OnDisable()
     {
         PhysicsBody? body = Body;
@@ -85,6 +87,7 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Leaves the copy out of the physics world until its own enable.</summary>
     protected sealed override void OnCopied(Component original)
     {
         Body = null;

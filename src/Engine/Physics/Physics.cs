@@ -21,6 +21,8 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = true) =>
         PhysicsWorld.Current.Raycast(origin, direction, maxDistance, includeTriggers, out hit);
 
+    /// <summary>The first collider along <paramref name="ray"/>, within <paramref name="maxDistance"/>; triggers stop
+    /// it unless <paramref name="includeTriggers"/> is false.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = true) =>
         PhysicsWorld.Current.Raycast(ray.Origin, ray.Direction, maxDistance, includeTriggers, out hit);
 

@@ -13,10 +13,13 @@ public readonly struct RaycastHit
         Distance = distance;
     }
 
+    /// <summary>The collider the ray hit.</summary>
     public Collider Collider { get; }
 
+    /// <summary>The scene object of the hit collider.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The transform of the hit collider's scene object.</summary>
     public Transform Transform => Collider.SceneObject.Transform;
 
     /// <summary>The hit collider's rigid body; none when it is static.</summary>

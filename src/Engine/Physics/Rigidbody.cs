@@ -223,8 +223,11 @@ public sealed class Rigidbody : Component
         PendingAngularAcceleration = Vector3.Zero;
     }
 
+    /// <summary>Puts the body into the physics world (reusing the one parked at the last disable, if any).</summary>
     protected override void OnEnable() => PhysicsWorld.Current.Attach(this);
 
+    /// <summary>Takes the body out of the physics world (a body only disabled is parked for its next enable); the
+    /// object's enabled colliders stay as static shapes.</summary>
     protected override void OnDisable()
     {
         PhysicsBody? body = Body;
@@ -234,6 +237,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Releases the body parked in the physics world.</summary>
     protected override void OnDestroy()
     {
         if (SpareBody is { } spare)
@@ -243,6 +247,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Gives the copy its own body to come, with the original's velocities and no pending forces.</summary>
     protected override void OnCopied(Component original)
     {
         Rigidbody source = (Rigidbody)original;

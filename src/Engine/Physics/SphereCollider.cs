@@ -9,6 +9,8 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
+    /// <summary>Radius in world units before scaling (0.5 unless set); the largest axis of the object's scale
+    /// applies.</summary>
     public float Radius
     {
         get => _radius;

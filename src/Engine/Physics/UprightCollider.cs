@@ -10,6 +10,8 @@ public abstract class UprightCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>Radius in world units before scaling (0.5 unless set); the larger of the object's X and Z scale
+    /// applies.</summary>
     public float Radius
     {
         get => _radius;

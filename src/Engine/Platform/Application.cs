@@ -34,15 +34,20 @@ public static class Application
         State.QuitListeners?.Invoke(exitCode);
     }
 
+    /// <summary>Whether a quit has been requested in this run.</summary>
     public static bool IsQuitRequested => State.QuitRequested;
 
+    /// <summary>The exit status given to the quit request; <see cref="ExitCodes.Normal"/> until one is made.</summary>
     public static int ExitCode => State.ExitCode;
 
+    /// <summary>Why the quit was requested; empty when no reason was given or before a quit.</summary>
     public static string QuitReason => State.QuitReason;
 
     /// <summary>Whether the application is paused (on the desktop: the window lost focus or was minimised).</summary>
     public static bool IsPaused => State.IsPaused;
 
+    /// <summary>The platform the game runs on; detected from the operating system (a desktop player) unless
+    /// set.</summary>
     public static RuntimePlatform Platform
     {
         get => State.Platform;

@@ -19,12 +19,16 @@ public static class QualitySettings
         remove => State.Changed -= value;
     }
 
+    /// <summary>The names of the quality presets, lowest first; their index is the level.</summary>
     public static IReadOnlyList<string> Names => State.Names;
 
+    /// <summary>The selected preset's index into <see cref="Names"/>.</summary>
     public static int Level => State.Level;
 
+    /// <summary>The selected preset's name.</summary>
     public static string LevelName => State.LevelName;
 
+    /// <summary>The selected preset's index (same as <see cref="Level"/>).</summary>
     public static int GetQualityLevel() => State.Level;
 
     /// <summary>Selects a preset; out-of-range levels are clamped.</summary>

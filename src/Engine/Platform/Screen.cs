@@ -5,8 +5,10 @@ public static class Screen
 {
     private static ApplicationState State => Runtime.World.App;
 
+    /// <summary>Width in pixels; at least 1.</summary>
     public static int Width => State.ScreenWidth;
 
+    /// <summary>Height in pixels; at least 1.</summary>
     public static int Height => State.ScreenHeight;
 
     /// <summary>Portrait when taller than wide, else landscape.</summary>

@@ -5,12 +5,15 @@ namespace Engine;
 /// <summary>Surface look of a renderer: colour, optional texture with offset and tiling, lit or unlit.</summary>
 public sealed class Material
 {
+    /// <summary>A white, lit material without texture.</summary>
     public Material()
     {
     }
 
+    /// <summary>A lit material of <paramref name="color"/>, without texture.</summary>
     public Material(Color color) => Color = color;
 
+    /// <summary>A copy of <paramref name="other"/> (the texture itself is shared, not copied).</summary>
     public Material(Material other)
     {
         Color = other.Color;
@@ -20,8 +23,10 @@ public sealed class Material
         Unlit = other.Unlit;
     }
 
+    /// <summary>The surface colour; it tints the texture when there is one. White unless set.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The texture drawn over the surface, or null for the plain colour.</summary>
     public Texture? MainTexture { get; set; }
 
     /// <summary>Texture coordinate offset, in texture widths; scrolling it moves the texture.</summary>

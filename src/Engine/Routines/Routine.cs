@@ -17,6 +17,7 @@ public sealed class Routine
         Body = body;
     }
 
+    /// <summary>The component that started the routine; its destruction ends the routine.</summary>
     public Component Owner { get; }
 
     /// <summary>False once the routine has ended for any reason.</summary>

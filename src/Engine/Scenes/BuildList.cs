@@ -8,6 +8,7 @@ public sealed class BuildList
 {
     private readonly List<SceneContent> _scenes = new();
 
+    /// <summary>How many scenes the build holds.</summary>
     public int Count => _scenes.Count;
 
     /// <summary>Adds a scene at the next index and returns that index.</summary>
@@ -23,6 +24,7 @@ public sealed class BuildList
         return _scenes.Count - 1;
     }
 
+    /// <summary>The scene at build index <paramref name="index"/> (0 to <see cref="Count"/> - 1).</summary>
     public SceneContent this[int index] => _scenes[index];
 
     /// <summary>The index of the scene with this name, or -1.</summary>

@@ -11,8 +11,10 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The scene's name, as in the build list.</summary>
     public string Name { get; }
 
+    /// <summary>The scene's index in the build list, or -1 for a scene outside it.</summary>
     public int BuildIndex { get; }
 
     /// <summary>False once the scene has been replaced by another load.</summary>
@@ -32,5 +34,6 @@ public sealed class Scene
     /// <summary>The number of live root objects.</summary>
     public int RootCount => Runtime.World.CountRoots(this);
 
+    /// <summary>The scene's <see cref="Name"/>.</summary>
     public override string ToString() => Name;
 }

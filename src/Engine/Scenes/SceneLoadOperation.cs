@@ -8,10 +8,13 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     internal SceneLoadOperation(int buildIndex) => BuildIndex = buildIndex;
 
+    /// <summary>The build index of the scene being loaded.</summary>
     public int BuildIndex { get; }
 
+    /// <inheritdoc/>
     public override bool IsDone => _done;
 
+    /// <inheritdoc/>
     public override float Progress => _done ? 1f : _progress;
 
     internal int ReadyAtFrame { get; set; }

@@ -65,28 +65,40 @@ public sealed class PreferencesStore
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
 
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or
+    /// holds another kind.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
         return _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Int ? value.IntValue : defaultValue;
     }
 
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or
+    /// holds another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
         return _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Float ? value.FloatValue : defaultValue;
     }
 
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or
+    /// holds another kind.</summary>
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
         return _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.StringValue! : defaultValue;
     }
 
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing any value; a change is written to the file at
+    /// once.</summary>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
 
+    /// <summary>Stores a float under <paramref name="key"/>, replacing any value; a change is written to the file at
+    /// once.</summary>
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
 
+    /// <summary>Stores a text (not null) under <paramref name="key"/>, replacing any value; a change is written to the
+    /// file at once.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -100,6 +112,8 @@ public sealed class PreferencesStore
         return _values.ContainsKey(key);
     }
 
+    /// <summary>Removes <paramref name="key"/> and its value, if any; the change is written to the file at
+    /// once.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -109,6 +123,7 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>Removes every key; the change is written to the file at once.</summary>
     public void DeleteAll()
     {
         if (_values.Count > 0)

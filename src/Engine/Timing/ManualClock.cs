@@ -9,6 +9,8 @@ public sealed class ManualClock : EngineClock
     private double _queued;
     private bool _hasQueued;
 
+    /// <summary>A manual clock whose frames take <paramref name="defaultStep"/> seconds unless told otherwise (1/60 s
+    /// by default).</summary>
     public ManualClock(double defaultStep = 1.0 / 60.0) => DefaultStep = defaultStep;
 
     /// <summary>The frame time used when no time was queued.</summary>
@@ -21,6 +23,8 @@ public sealed class ManualClock : EngineClock
         _hasQueued = true;
     }
 
+    /// <summary>The time queued with <see cref="Advance"/> since the last frame, else
+    /// <see cref="DefaultStep"/>.</summary>
     public override double NextFrameDelta()
     {
         double delta = _hasQueued ? _queued : DefaultStep;

@@ -11,6 +11,8 @@ public sealed class RealClock : EngineClock
     /// <summary>Longest frame time handed to the game, in seconds.</summary>
     public double MaximumDelta { get; set; } = 1.0 / 3.0;
 
+    /// <summary>The wall-clock seconds since the previous call, at most <see cref="MaximumDelta"/> (the first call
+    /// gives 0).</summary>
     public override double NextFrameDelta()
     {
         double now = _watch.Elapsed.TotalSeconds;

@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public static class Ticks
 {
+    /// <summary>Ticks in one second.</summary>
     public const long PerSecond = 705_600_000;
 
     /// <summary>A frame time of the clock, to the nearest tick.</summary>
@@ -50,5 +51,6 @@ public static class Ticks
         return (long)Math.Round((decimal)seconds * PerSecond);
     }
 
+    /// <summary>The duration of <paramref name="ticks"/> in seconds.</summary>
     public static double ToSeconds(long ticks) => ticks / (double)PerSecond;
 }

@@ -12,6 +12,8 @@ public struct UIAnchor
     /// <summary>Offset in design pixels from that position; positive is right or up.</summary>
     public int absolute;
 
+    /// <summary>An anchor at <paramref name="relative"/> (0..1) of the parent's rectangle, moved by
+    /// <paramref name="absolute"/> design pixels.</summary>
     public UIAnchor(float relative, int absolute = 0)
     {
         this.relative = relative;

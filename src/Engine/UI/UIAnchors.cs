@@ -3,6 +3,7 @@ namespace Engine.UI;
 /// <summary>The four anchors of a widget, with shorthands for the usual layouts.</summary>
 public readonly struct UIAnchors
 {
+    /// <summary>The anchors of the left, right, bottom and top edges.</summary>
     public UIAnchors(UIAnchor left, UIAnchor right, UIAnchor bottom, UIAnchor top)
     {
         Left = left;
@@ -11,12 +12,16 @@ public readonly struct UIAnchors
         Top = top;
     }
 
+    /// <summary>The anchor of the left edge.</summary>
     public UIAnchor Left { get; }
 
+    /// <summary>The anchor of the right edge.</summary>
     public UIAnchor Right { get; }
 
+    /// <summary>The anchor of the bottom edge.</summary>
     public UIAnchor Bottom { get; }
 
+    /// <summary>The anchor of the top edge.</summary>
     public UIAnchor Top { get; }
 
     /// <summary>The whole parent rectangle.</summary>

@@ -13,12 +13,17 @@ namespace Engine.UI;
 /// </remarks>
 public class UIButton : Component
 {
+    /// <summary>Whether the button takes presses; a disabled button is tinted <see cref="disabledColor"/> and still
+    /// covers what is under it.</summary>
     public bool isEnabled = true;
 
+    /// <summary>Called when the pointer goes down over the button.</summary>
     public UIEventList onPress = new();
 
+    /// <summary>Called when the pointer comes up after pressing the button, wherever it is.</summary>
     public UIEventList onRelease = new();
 
+    /// <summary>Called when the pointer comes up over the button it pressed, after <see cref="onRelease"/>.</summary>
     public UIEventList onClick = new();
 
     /// <summary>Tint of the widget while the pointer is over the button.</summary>

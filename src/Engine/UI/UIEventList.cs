@@ -12,8 +12,10 @@ public sealed class UIEventList
     private readonly List<Action> _actions = new();
     private Action[] _snapshot = [];
 
+    /// <summary>How many operations are bound.</summary>
     public int Count => _actions.Count;
 
+    /// <summary>Binds <paramref name="action"/> to run after the ones already bound.</summary>
     public void Add(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -26,10 +28,13 @@ public sealed class UIEventList
         }
     }
 
+    /// <summary>Unbinds the first binding of <paramref name="action"/>; false when it was not bound.</summary>
     public bool Remove(Action action) => _actions.Remove(action);
 
+    /// <summary>Unbinds every operation.</summary>
     public void Clear() => _actions.Clear();
 
+    /// <summary>Calls the bound operations in order; each one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
         int count = _actions.Count;

@@ -5,19 +5,25 @@ namespace Engine.UI;
 /// <summary>A widget that draws one text, measured with <see cref="TextMetrics"/> and aligned in its rectangle.</summary>
 public class UILabel : UIWidget
 {
+    /// <summary>The text shown; null shows nothing.</summary>
     public string text = string.Empty;
 
+    /// <summary>The font of the text; null is the default font.</summary>
     public Font font = Font.Default;
 
     /// <summary>Text size in design pixels.</summary>
     public int fontSize = 32;
 
+    /// <summary>Where the text sits inside the widget's rectangle; centred unless set.</summary>
     public UITextAlignment alignment = UITextAlignment.Center;
 
+    /// <summary>Draws the text in a bold face.</summary>
     public bool bold;
 
+    /// <summary>A shadow or outline drawn behind the text; none unless set.</summary>
     public UILabelEffect effect = UILabelEffect.None;
 
+    /// <summary>The colour of the shadow or outline, its alpha multiplied by the label's; black unless set.</summary>
     public Color effectColor = Color.Black;
 
     /// <summary>Offset of the shadow or outline copies, in design pixels.</summary>
@@ -32,6 +38,8 @@ public class UILabel : UIWidget
     /// <summary>The size of the text in design pixels.</summary>
     public Vector2 PrintedSize => TextMetrics.Measure(font ?? Font.Default, fontSize, text ?? string.Empty);
 
+    /// <summary>Draws the text (and its shadow or outline) aligned in <see cref="UIWidget.ScreenRect"/>, scaled to the
+    /// screen.</summary>
     protected override void OnDraw(DrawList list)
     {
         string content = text ?? string.Empty;

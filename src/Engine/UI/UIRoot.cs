@@ -14,8 +14,11 @@ public sealed class UIRoot : Component
     /// <summary>Screen pixels per design pixel.</summary>
     public float Scale => Screen.Height / DesignHeight;
 
+    /// <summary>Design height in pixels: <see cref="manualHeight"/>, or the screen height when that is 0 or
+    /// less.</summary>
     public float DesignHeight => manualHeight > 0 ? manualHeight : Screen.Height;
 
+    /// <summary>Design width in pixels: the design height times the screen's aspect.</summary>
     public float DesignWidth => Screen.Width * DesignHeight / Screen.Height;
 
     internal UIFrame Frame
@@ -28,13 +31,18 @@ public sealed class UIRoot : Component
         }
     }
 
+    /// <summary>Registers the root with the UI system.</summary>
     protected override void Awake() => UISystem.AddRoot(this);
 
+    /// <summary>Handles this frame's button input (once per frame, whatever the number of roots).</summary>
     protected override void Update() => UISystem.ProcessInput();
 
+    /// <summary>Lays out the widgets and builds the UI draw list.</summary>
     protected override void LateUpdate() => UISystem.BuildDrawList();
 
+    /// <summary>Clears what the UI draws when no other root is active and enabled.</summary>
     protected override void OnDisable() => UISystem.OnRootDisabled();
 
+    /// <summary>Unregisters the root from the UI system.</summary>
     protected override void OnDestroy() => UISystem.RemoveRoot(this);
 }

@@ -3,10 +3,14 @@ namespace Engine.UI;
 /// <summary>A widget that draws a texture stretched over its rectangle, or a flat colour when it has none.</summary>
 public class UISprite : UIWidget
 {
+    /// <summary>The texture drawn; null draws a flat rectangle of the widget's colour.</summary>
     public Texture? texture;
 
+    /// <summary>The texture's width over its height; 0 without a texture.</summary>
     protected override float NaturalAspectRatio => texture is { Width: > 0, Height: > 0 } t ? t.Width / (float)t.Height : 0f;
 
+    /// <summary>Draws the texture (or the flat colour) over <see cref="UIWidget.ScreenRect"/>, turned by
+    /// <see cref="ScreenRotation"/>.</summary>
     protected override void OnDraw(DrawList list)
     {
         Color tint = DrawColor;

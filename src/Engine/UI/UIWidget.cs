@@ -23,12 +23,20 @@ public class UIWidget : Component
     /// <summary>Which axes follow the anchors; the default stretches over the whole parent.</summary>
     public UIAnchorAxes anchored = UIAnchorAxes.Both;
 
+    /// <summary>Where the left edge sits when the horizontal axis is anchored; on the parent's left edge unless
+    /// set.</summary>
     public UIAnchor leftAnchor = new(0f);
 
+    /// <summary>Where the right edge sits when the horizontal axis is anchored; on the parent's right edge unless
+    /// set.</summary>
     public UIAnchor rightAnchor = new(1f);
 
+    /// <summary>Where the bottom edge sits when the vertical axis is anchored; on the parent's bottom edge unless
+    /// set.</summary>
     public UIAnchor bottomAnchor = new(0f);
 
+    /// <summary>Where the top edge sits when the vertical axis is anchored; on the parent's top edge unless
+    /// set.</summary>
     public UIAnchor topAnchor = new(1f);
 
     /// <summary>Width in design pixels of an axis that is not anchored.</summary>
@@ -43,8 +51,11 @@ public class UIWidget : Component
     /// <summary>Draw order: higher depths draw later, above; equal depths draw parents first, then in hierarchy order.</summary>
     public int depth;
 
+    /// <summary>The widget's colour: what a sprite is tinted with and a label's text is drawn in; white unless
+    /// set.</summary>
     public Color color = Color.White;
 
+    /// <summary>How the widget keeps its proportions; free unless set.</summary>
     public UIAspectRatioMode aspectRatioMode = UIAspectRatioMode.Free;
 
     /// <summary>Width over height for the aspect-ratio modes; 0 or less uses the natural ratio (a sprite's texture).</summary>
@@ -54,6 +65,7 @@ public class UIWidget : Component
     internal Color Tint = Color.White;
     internal int Order;
 
+    /// <summary>The alpha of <see cref="color"/>, from 0 (invisible) to 1.</summary>
     public float Alpha
     {
         get => color.A;

@@ -7,6 +7,7 @@ namespace Engine;
 /// <summary>Form fields for a POST, sent in the order they were added as application/x-www-form-urlencoded.</summary>
 public sealed class WebForm
 {
+    /// <summary>The content type a form is sent with.</summary>
     public const string ContentType = "application/x-www-form-urlencoded";
 
     private readonly List<KeyValuePair<string, string>> _fields = new();

@@ -75,8 +75,10 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
         return new WebRequest(url, "POST", form.Encode(), WebForm.ContentType);
     }
 
+    /// <summary>The URL or file path the request reads, as given.</summary>
     public string Url { get; }
 
+    /// <summary>"GET" or "POST".</summary>
     public string Method { get; }
 
     /// <summary>Seconds a request waits for a new byte (or for the answer to begin) unless told otherwise.</summary>
@@ -142,6 +144,7 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public override bool IsDone => _isDone;
 
     /// <summary>The same as <see cref="DownloadProgress"/>.</summary>
@@ -173,6 +176,7 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
     /// <summary>Length of the body as announced (the Content-Length, or the file's size); -1 while unknown.</summary>
     public long ContentLength => Interlocked.Read(ref _contentLength);
 
+    /// <summary>The HTTP status code of the response, 0 before one arrived and for files.</summary>
     public long ResponseCode => Interlocked.Read(ref _responseCode);
 
     /// <summary>Why the request failed, or none on success (and while it runs).</summary>

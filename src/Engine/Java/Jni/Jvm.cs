@@ -48,8 +48,10 @@ public sealed unsafe partial class Jvm
     /// <summary>The VM of this process, or none before <see cref="Create"/> succeeded.</summary>
     public static Jvm? Current => Volatile.Read(ref _instance);
 
+    /// <summary>The options the VM was created with (the first caller's).</summary>
     public JvmOptions Options { get; }
 
+    /// <summary>The path of the libjvm.so the VM was loaded from.</summary>
     public string LibraryPath { get; }
 
     /// <summary>Everything the VM printed, by line (-Xcheck:jni warnings among it).</summary>
