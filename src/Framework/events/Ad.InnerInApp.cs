@@ -59,7 +59,7 @@ public static partial class Ad
 
         public static void OnUnknownEvent() => Raise(UnknownList);
 
-        internal static void ResetForTests()
+        internal static void ResetRunState()
         {
             ImpressionList.Clear();
             SuccessList.Clear();

@@ -66,7 +66,7 @@ public static partial class Ad
 
         public static void OnUnknownEvent() => Raise(UnknownList);
 
-        internal static void ResetForTests()
+        internal static void ResetRunState()
         {
             ReadyList.Clear();
             CommercialReadyList.Clear();

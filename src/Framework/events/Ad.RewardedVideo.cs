@@ -64,7 +64,7 @@ public static partial class Ad
 
         public static void OnUnknownEvent() => Raise(UnknownList);
 
-        internal static void ResetForTests()
+        internal static void ResetRunState()
         {
             ReadyList.Clear();
             ImpressionList.Clear();

@@ -43,7 +43,7 @@ public static class Internet
         }
     }
 
-    internal static void ResetForTests()
+    internal static void ResetRunState()
     {
         SucceededList.Clear();
         NotEstablishedList.Clear();

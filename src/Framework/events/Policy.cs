@@ -100,7 +100,7 @@ public static class Policy
 
     public static void OnRevokedEvent(string? type) => Raise(RevokedList, type);
 
-    internal static void ResetForTests()
+    internal static void ResetRunState()
     {
         ReadyList.Clear();
         ShownList.Clear();

@@ -60,7 +60,7 @@ public static class Sharing
         }
     }
 
-    internal static void ResetForTests()
+    internal static void ResetRunState()
     {
         CompletedList.Clear();
         CanceledList.Clear();

@@ -28,8 +28,8 @@ public static class VornBuildParamsInside
     public static string build_type = string.Empty;
     public static bool _loaded;
 
-    /// <summary>Back to the values of a process that has read nothing.</summary>
-    internal static void ResetForTests()
+    /// <summary>Back to the values of a process that has read nothing (every new run).</summary>
+    internal static void ResetRunState()
     {
         bundle = string.Empty;
         innerID = string.Empty;
