@@ -65,7 +65,8 @@ internal static class RunStaticsAudit
         }
 
         var stale = allowList.Keys.Where(name => !seen.Contains(name)).OrderBy(name => name, StringComparer.Ordinal).ToList();
-        if (kept.Count == 0 && uncheckable.Count == 0 && stale.Count == 0)
+        var unexplained = allowList.Where(entry => string.IsNullOrWhiteSpace(entry.Value)).Select(entry => entry.Key).ToList();
+        if (kept.Count == 0 && uncheckable.Count == 0 && stale.Count == 0 && unexplained.Count == 0)
         {
             return string.Empty;
         }
@@ -91,6 +92,12 @@ internal static class RunStaticsAudit
         {
             message.AppendLine(stale.Count + " allow-list entries name no mutable static (remove them):");
             stale.ForEach(line => message.AppendLine("  " + line));
+        }
+
+        if (unexplained.Count > 0)
+        {
+            message.AppendLine(unexplained.Count + " allow-list entries give no reason:");
+            unexplained.ForEach(line => message.AppendLine("  " + line));
         }
 
         return message.ToString();
