@@ -29,7 +29,7 @@ public sealed class ConfigFuzzTarget : FuzzTarget
     public override void Run(byte[] input)
     {
         string text = FuzzText.Decode(input);
-        VornParseJsonConfig.ResetForTests();
+        VornParseJsonConfig.ResetRunState();
         try
         {
             VornParseJsonConfig.parseBuildParams(text);

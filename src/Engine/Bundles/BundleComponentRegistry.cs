@@ -13,7 +13,7 @@ public sealed class BundleComponentRegistry
     private readonly Dictionary<string, BundleComponentType> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, BundleComponentType> _byType = new();
 
-    /// <summary>The registry bundles are loaded with; the build fills it.</summary>
+    /// <summary>The registry bundles are loaded with; the build fills it. Every new run starts with the engine's types.</summary>
     public static BundleComponentRegistry Current { get; set; } = WithEngineTypes();
 
     /// <summary>How many type names are registered.</summary>

@@ -23,12 +23,13 @@ public static class Runtime
 
     /// <summary>Ends the current run (everything destroyed) and starts a new, empty one.</summary>
     /// <remarks>The new run shares no state with the old one: the engine's lives in the new <see cref="World"/>, and
-    /// the statics registered with <see cref="RunStatics"/> are reset before it starts.</remarks>
+    /// the engine's own run statics and those registered with <see cref="RunStatics"/> are reset before it starts.</remarks>
     public static void Reset(RuntimeOptions? options = null)
     {
         World.TearDown();
         _world = new World(options);
         EngineLog.BindMainThread();
+        EngineRunStatics.Reset();
         RunStatics.ResetAll();
     }
 

@@ -20,6 +20,9 @@ public sealed class Scene
     /// <summary>False once the scene has been replaced by another load.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
+    // Read and written through RenderSettings, whose static API the scenes' code uses.
+    internal Color AmbientLight { get; set; } = RenderSettings.DefaultAmbientLight;
+
     /// <summary>Appends the scene's live root objects, in creation order, to <paramref name="results"/>.</summary>
     public void GetRootObjects(List<SceneObject> results) => Runtime.World.CollectRoots(this, results);
 

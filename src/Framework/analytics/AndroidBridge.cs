@@ -173,8 +173,8 @@ public sealed class AndroidBridge : INativeBridge
     public void SXlogRevenueWithData(string productID, float price, int quantity, string type, string receipt, string data) =>
         Debug(BridgeLines.SXlogRevenueWithData);
 
-    /// <summary>No handle, so the next event is skipped until a <see cref="StartApp"/> succeeds (tests).</summary>
-    internal static void ResetForTests() => eventGenerator = null;
+    /// <summary>No handle, so the next event is skipped until a <see cref="StartApp"/> succeeds (every new run).</summary>
+    internal static void ResetRunState() => eventGenerator = null;
 
     private static void Call(string method, params object?[] args) => Plugin.Call(method, args);
 

@@ -88,12 +88,13 @@ public partial class EventManager
         }
     }
 
-    /// <summary>Back to a process in which no event manager has run (tests).</summary>
-    internal static void ResetForTests()
+    /// <summary>Back to a process in which no event manager has run (every new run).</summary>
+    internal static void ResetRunState()
     {
         Instance = null;
         custoData = null;
         cachedLogEvents = null;
+        newMenu = null;
         ccDebugMode = false;
         ccDebugMenu = false;
         customCodeEnable = false;

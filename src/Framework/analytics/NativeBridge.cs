@@ -108,6 +108,6 @@ public static class NativeBridge
 
     public static string GetAppInfo() => NativeInfo.appInfo;
 
-    /// <summary>No bridge held, so the next use creates the default one (tests).</summary>
-    internal static void ResetForTests() => nativeBridge = null;
+    /// <summary>No bridge held, so the next use creates the default one (every new run).</summary>
+    internal static void ResetRunState() => nativeBridge = null;
 }

@@ -28,8 +28,8 @@ public static class NativeInfo
         payment = _payment;
     }
 
-    /// <summary>Back to the values of a fresh process (tests).</summary>
-    internal static void ResetForTests()
+    /// <summary>Back to the values of a fresh process (every new run).</summary>
+    internal static void ResetRunState()
     {
         appId = statUrl = deviceInfo = geoInfo = appInfo = payment = string.Empty;
         ALLOWED_TYPES_OF_PAYMENT = new();

@@ -90,8 +90,8 @@ public partial class VornLoggerConsole
         collapsedLogs?.Clear();
     }
 
-    /// <summary>Back to a process in which no console has run: statics, lists and the log hook (tests).</summary>
-    internal static void ResetForTests()
+    /// <summary>Back to a process in which no console has run: statics, lists and the log hook (every new run).</summary>
+    internal static void ResetRunState()
     {
         Listen(false);
         Instance = null;

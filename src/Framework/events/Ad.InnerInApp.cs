@@ -72,7 +72,7 @@ public static partial class Ad
         /// <summary>Raises <see cref="Unknown"/> when it has subscribers.</summary>
         public static void OnUnknownEvent() => Raise(UnknownList);
 
-        internal static void ResetForTests()
+        internal static void ResetRunState()
         {
             ImpressionList.Clear();
             SuccessList.Clear();

@@ -144,7 +144,7 @@ public static partial class Ad
         }
     }
 
-    internal static void ResetForTests()
+    internal static void ResetRunState()
     {
         enableCrossRequired = false;
         crossLockRequired = false;
@@ -154,8 +154,8 @@ public static partial class Ad
         CrossClickedList.Clear();
         FinishDisableAdList.Clear();
         FinishEnableAdList.Clear();
-        Interstitial.ResetForTests();
-        RewardedVideo.ResetForTests();
-        InnerInApp.ResetForTests();
+        Interstitial.ResetRunState();
+        RewardedVideo.ResetRunState();
+        InnerInApp.ResetRunState();
     }
 }

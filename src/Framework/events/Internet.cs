@@ -52,7 +52,7 @@ public static class Internet
         }
     }
 
-    internal static void ResetForTests()
+    internal static void ResetRunState()
     {
         SucceededList.Clear();
         NotEstablishedList.Clear();

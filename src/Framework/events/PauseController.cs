@@ -76,7 +76,7 @@ public class PauseController : Component
         }
     }
 
-    internal static void ResetForTests()
+    internal static void ResetRunState()
     {
         Unsubscribe();
         needToPause = false;

@@ -122,7 +122,7 @@ public static class Policy
     /// <summary>Raises <see cref="Revoked"/> with <paramref name="type"/> when it has subscribers.</summary>
     public static void OnRevokedEvent(string? type) => Raise(RevokedList, type);
 
-    internal static void ResetForTests()
+    internal static void ResetRunState()
     {
         ReadyList.Clear();
         ShownList.Clear();

@@ -65,7 +65,7 @@ public static class Sharing
         }
     }
 
-    internal static void ResetForTests()
+    internal static void ResetRunState()
     {
         CompletedList.Clear();
         CanceledList.Clear();

@@ -236,13 +236,14 @@ public partial class VornEvents : INativeMessageReceiver
         }
     }
 
-    /// <summary>Back to a process in which no hub has run: statics, notifications, facade flags (tests).</summary>
-    internal static void ResetForTests()
+    /// <summary>Back to a process in which no hub has run: statics, notifications, facade flags (every new run).</summary>
+    internal static void ResetRunState()
     {
         Instance = null;
         EndInit.Reset();
         currentObjectName = string.Empty;
         newMenu = null;
+        debugMenuFactory = null;
         ccAutoInterstitialScenes = null;
         ccDebugMode = false;
         ccDebugMenu = false;
@@ -256,10 +257,10 @@ public partial class VornEvents : INativeMessageReceiver
         customCodeEnable = false;
         ResetStartSequence();
         ClearNotifications();
-        Ad.ResetForTests();
-        Policy.ResetForTests();
-        Sharing.ResetForTests();
-        Internet.ResetForTests();
-        PauseController.ResetForTests();
+        Ad.ResetRunState();
+        Policy.ResetRunState();
+        Sharing.ResetRunState();
+        Internet.ResetRunState();
+        PauseController.ResetRunState();
     }
 }

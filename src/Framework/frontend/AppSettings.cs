@@ -4,11 +4,12 @@ using Engine;
 
 /// <summary>
 /// The build's app settings from the XML resource "AppSettings": whether a banner band is reserved, the
-/// bundle identifier and the language the game speaks. Read once, on first use.
+/// bundle identifier and the language the game speaks. Read once per run, on first use.
 /// </summary>
 /// <remarks>
 /// A missing file or value logs "FindNode: " and leaves the defaults: no banner, no bundle identifier,
-/// language Unknown (which makes the texts fall back to English). Main thread.
+/// language Unknown (which makes the texts fall back to English). Every new run forgets the settings, so a
+/// run reads the resources it was started with. Main thread.
 /// </remarks>
 public static class AppSettings
 {
@@ -18,20 +19,49 @@ public static class AppSettings
     private static bool banner;
     private static string boundle = string.Empty;
     private static SystemLanguage language = SystemLanguage.Unknown;
-
-    static AppSettings() => Load();
+    private static bool loaded;
 
     /// <summary>Reserve the bottom band of the screen for an advertising banner ("Banner", true or false); false when missing or unreadable.</summary>
-    public static bool Banner => banner;
+    public static bool Banner
+    {
+        get
+        {
+            EnsureLoaded();
+            return banner;
+        }
+    }
 
     /// <summary>The bundle identifier ("BundleIdentifier"); empty when missing.</summary>
-    public static string Boundle => boundle;
+    public static string Boundle
+    {
+        get
+        {
+            EnsureLoaded();
+            return boundle;
+        }
+    }
 
     /// <summary>The game's language: the device language when "Language" lists it, else the first listed, English when the list is empty; Unknown when missing or not a language name.</summary>
-    public static SystemLanguage Language => language;
+    public static SystemLanguage Language
+    {
+        get
+        {
+            EnsureLoaded();
+            return language;
+        }
+    }
 
     /// <summary>Reads the resource again (tests, and a host that swapped the resources before boot).</summary>
     public static void Reload() => Load();
+
+    /// <summary>Back to the defaults, the resource unread until the next use (every new run).</summary>
+    internal static void ResetRunState()
+    {
+        banner = false;
+        boundle = string.Empty;
+        language = SystemLanguage.Unknown;
+        loaded = false;
+    }
 
     /// <summary>
     /// Splits a language list at each ";" that ends a non-empty piece. A leading ";" or two in a row stop
@@ -88,8 +118,17 @@ public static class AppSettings
         return SystemLanguage.Unknown;
     }
 
+    private static void EnsureLoaded()
+    {
+        if (!loaded)
+        {
+            Load();
+        }
+    }
+
     private static void Load()
     {
+        loaded = true;
         banner = false;
         boundle = string.Empty;
         language = SystemLanguage.Unknown;

@@ -4,13 +4,19 @@ using Engine;
 
 /// <summary>
 /// The game's string table from the XML resource "loc": for every text key, one translation per
-/// language. Loaded once, on first use; the language comes from <see cref="AppSettings.Language"/>.
+/// language. Loaded once per run, on the first lookup or addition; the language comes from
+/// <see cref="AppSettings.Language"/>.
 /// </summary>
-/// <remarks>Main thread.</remarks>
+/// <remarks>
+/// Every new run forgets the table, so a run reads the resources it was started with. The public fields hold
+/// their initial values until the run's first lookup. Main thread.
+/// </remarks>
 public static class Localizator
 {
+    private const string DefaultFileName = "loc";
+
     /// <summary>Name of the string table's XML text resource.</summary>
-    public static string filename = "loc";
+    public static string filename = DefaultFileName;
 
     /// <summary>The game's language, taken on first use from <see cref="AppSettings.Language"/>; Unknown when that fails (lookups then fall back to English).</summary>
     public static SystemLanguage defaultLanguage = SystemLanguage.English;
@@ -28,11 +34,12 @@ public static class Localizator
     private const string NotFoundTrue = "String not found (dl: True)";
     private const string NotFoundFalse = "String not found (dl: False)";
 
-    static Localizator() => Load();
+    private static bool loaded;
 
     /// <summary>The translation of <paramref name="key"/> in the game's language.</summary>
     public static string GetString(string key)
     {
+        EnsureLoaded();
         SystemLanguage current = Application.Platform == RuntimePlatform.IPhonePlayer ? Application.SystemLanguage : defaultLanguage;
         return GetString(key, current);
     }
@@ -45,6 +52,7 @@ public static class Localizator
     public static string GetString(string key, SystemLanguage language)
     {
         ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
         if (!strings.TryGetValue(key, out Dictionary<SystemLanguage, string>? texts))
         {
             return DefLangLoaded ? NotFoundTrue : NotFoundFalse;
@@ -63,6 +71,7 @@ public static class Localizator
     public static void AddString(string key, string text, SystemLanguage language)
     {
         ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
         if (!strings.TryGetValue(key, out Dictionary<SystemLanguage, string>? texts))
         {
             texts = new Dictionary<SystemLanguage, string>();
@@ -75,6 +84,17 @@ public static class Localizator
     /// <summary>Reads the settings and the string table again (tests).</summary>
     public static void Reload() => Load();
 
+    /// <summary>Back to the initial values, the table unread until the next lookup (every new run).</summary>
+    internal static void ResetRunState()
+    {
+        filename = DefaultFileName;
+        defaultLanguage = SystemLanguage.English;
+        DefLangLoaded = false;
+        languages = null;
+        strings = new Dictionary<string, Dictionary<SystemLanguage, string>>(StringComparer.Ordinal);
+        loaded = false;
+    }
+
     /// <summary>
     /// Sets the default language from one name, or from a ";"-separated list: then the device language
     /// when listed, else the first. A piece that names no language leaves Unknown and logs an error.
@@ -82,6 +102,7 @@ public static class Localizator
     /// <exception cref="FormatException">A single name that is not a language.</exception>
     internal static void SetLanguages(string text)
     {
+        EnsureLoaded();
         if (!text.Contains(';'))
         {
             if (!LanguageNames.TryParse(text, out SystemLanguage single))
@@ -112,8 +133,18 @@ public static class Localizator
         DefLangLoaded = true;
     }
 
+    private static void EnsureLoaded()
+    {
+        if (!loaded)
+        {
+            Load();
+        }
+    }
+
     private static void Load()
     {
+        // Set first: loading adds strings and sets the languages through the entry points that load.
+        loaded = true;
         defaultLanguage = SystemLanguage.English;
         DefLangLoaded = false;
         languages = null;

@@ -26,6 +26,9 @@ public class LocalizedUILabel : UILabel
     /// <summary>The font for Korean texts; one instance, so the backend loads it once.</summary>
     public static Font KoreanFont => koreanFont ??= new Font("font", KoreanFontPath);
 
+    /// <summary>The font is made again from the run's resources (every new run).</summary>
+    internal static void ResetRunState() => koreanFont = null;
+
     /// <summary>Replaces every bracketed key of <paramref name="authored"/> by its translation.</summary>
     /// <param name="korean">Whether the Korean font is needed (a key was translated while the game speaks Korean).</param>
     /// <exception cref="KeyNotFoundException">A key has no translation to fall back on.</exception>

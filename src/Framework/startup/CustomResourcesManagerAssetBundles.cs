@@ -135,8 +135,8 @@ public partial class CustomResourcesManagerAssetBundles
         };
     }
 
-    /// <summary>Forgets the live loader, the path, the pushed scene name and every subscriber (tests).</summary>
-    internal static void ResetStatics()
+    /// <summary>Forgets the live loader, the path, the pushed scene name and every subscriber (every new run).</summary>
+    internal static void ResetRunState()
     {
         Instance = null;
         outputPath = string.Empty;

@@ -30,10 +30,10 @@ internal static class FrameworkRunStatics
         CustomResourcesManager.EndInit.Reset();
         CustomResourcesManager.isLoadScript = false;
         CustomResourcesManager.isLoading = false;
-        CustomResourcesManagerAssetBundles.ResetStatics();
-        VornParseJsonConfig.ResetForTests();
-        VornProjectInfoInside.ResetForTests();
-        VornBuildParamsInside.ResetForTests();
+        CustomResourcesManagerAssetBundles.ResetRunState();
+        VornParseJsonConfig.ResetRunState();
+        VornProjectInfoInside.ResetRunState();
+        VornBuildParamsInside.ResetRunState();
         CustomQualitySetup.CustomQualitySetup.customCodeEnable = false;
         CustomQualitySetup.CustomQualitySetup.used = false;
         CustomQualitySetup.CustomQualitySetup.ccCustomMode = false;
@@ -41,19 +41,26 @@ internal static class FrameworkRunStatics
         BundleBuild.SceneName = string.Empty;
 
         // Ads, consent, sharing, connectivity (the hub resets its facades), and the bridge to the native side.
-        Hub.ResetForTests();
+        Hub.ResetRunState();
         VornEvents.NativeBridge.Reset();
 
         // Analytics.
-        Statrix.EventManager.ResetForTests();
-        Statrix.NativeBridge.ResetForTests();
-        Statrix.AndroidBridge.ResetForTests();
-        Statrix.NativeInfo.ResetForTests();
+        Statrix.EventManager.ResetRunState();
+        Statrix.NativeBridge.ResetRunState();
+        Statrix.AndroidBridge.ResetRunState();
+        Statrix.NativeInfo.ResetRunState();
 
         // Log console.
-        VornLoggerConsole.ResetForTests();
+        VornLoggerConsole.ResetRunState();
 
-        // Front end.
+        // Files and requests.
+        VornUtils.VornFiles.ResetRunState();
+        VornUtils.VornNetwork.ResetRunState();
+
+        // Front end. The texts and settings are read again, from the new run's resources, on first use.
+        AppSettings.ResetRunState();
+        Localizator.ResetRunState();
+        LocalizedUILabel.ResetRunState();
         UserSettings.Reset();
         SoundPlayer.sounds = null;
         SoundPlayer.Instance = null;

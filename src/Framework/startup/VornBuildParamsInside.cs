@@ -47,8 +47,8 @@ public static class VornBuildParamsInside
     /// <summary>"vorn_builds.txt" parsed without error; only then are the values complete.</summary>
     public static bool _loaded;
 
-    /// <summary>Back to the values of a process that has read nothing.</summary>
-    internal static void ResetForTests()
+    /// <summary>Back to the values of a process that has read nothing (every new run).</summary>
+    internal static void ResetRunState()
     {
         bundle = string.Empty;
         innerID = string.Empty;

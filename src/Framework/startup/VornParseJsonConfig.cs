@@ -92,8 +92,8 @@ public sealed partial class VornParseJsonConfig : Component
         return false;
     }
 
-    /// <summary>Back to a process in which no parser has run (tests).</summary>
-    internal static void ResetForTests()
+    /// <summary>Back to a process in which no parser has run (every new run).</summary>
+    internal static void ResetRunState()
     {
         instance = null;
         Init.Reset();
@@ -101,8 +101,8 @@ public sealed partial class VornParseJsonConfig : Component
         buildParamsError = false;
         projectInfoError = false;
         ReadingsFinished = 0;
-        VornBuildParamsInside.ResetForTests();
-        VornProjectInfoInside.ResetForTests();
+        VornBuildParamsInside.ResetRunState();
+        VornProjectInfoInside.ResetRunState();
     }
 
     /// <inheritdoc/>

@@ -139,8 +139,8 @@ public static class VornProjectInfoInside
         }
     }
 
-    /// <summary>Back to the values of a process that has read nothing.</summary>
-    internal static void ResetForTests()
+    /// <summary>Back to the values of a process that has read nothing (every new run).</summary>
+    internal static void ResetRunState()
     {
         availableLanguages = null;
         resolutions = null;

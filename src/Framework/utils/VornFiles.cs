@@ -31,6 +31,9 @@ public class VornFiles : Component
         SceneObject.MakePersistent();
     }
 
+    /// <summary>No live instance (every new run).</summary>
+    internal static void ResetRunState() => Instance = null;
+
     /// <summary>Writes <paramref name="fileContent"/> as UTF-8 (no byte-order mark) to filePath/fileName, creating the folder.</summary>
     public static void Create(string filePath, string fileName, string fileContent)
     {

@@ -30,7 +30,9 @@ public class VornNetwork : Component
     public const int ChunkSize = 262144;
 
     /// <summary>How long a download may receive nothing before it fails as stalled (tests shorten it).</summary>
-    public static int IdleTimeoutMilliseconds { get; internal set; } = 10000;
+    public static int IdleTimeoutMilliseconds { get; internal set; } = DefaultIdleTimeoutMilliseconds;
+
+    private const int DefaultIdleTimeoutMilliseconds = 10000;
 
     /// <summary>The network helper's tagged logger ("VornNetwork: ").</summary>
     public static readonly VornLogger vornLogger = VornLogger.GetInstance("VornNetwork: ");
@@ -68,6 +70,17 @@ public class VornNetwork : Component
         Instance = this;
         SceneObject.MakePersistent();
         stopDownload = false;
+    }
+
+    /// <summary>No live instance, no trace, no stop asked, no answer kept, no subscriber (every new run).</summary>
+    internal static void ResetRunState()
+    {
+        Instance = null;
+        printDebug = false;
+        stopDownload = false;
+        postRequestResult = string.Empty;
+        ErrorWebDownload = null;
+        IdleTimeoutMilliseconds = DefaultIdleTimeoutMilliseconds;
     }
 
     // A plain read of a streamed body heeds no token: a server that stalls mid-body would hold it for ever.

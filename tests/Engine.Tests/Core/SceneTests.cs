@@ -115,6 +115,44 @@ public class SceneTests
         Assert.Throws<System.ArgumentOutOfRangeException>(() => SceneManager.LoadScene(5));
     }
 
+    [Fact]
+    public void AmbientLight_IsTheLoadedScenes_DefaultWhenTheSceneSetsNone()
+    {
+        var dusk = new Color(0.1f, 0.2f, 0.3f);
+        var noon = new Color(0.9f, 0.8f, 0.7f);
+        var build = new BuildList();
+        build.Add(new DelegateSceneContent("Dusk", scene => RenderSettings.AmbientLight = dusk));
+        build.Add(new DelegateSceneContent("Plain", scene => new SceneObject("plain")));
+
+        // Set from a component once the scene is running, as a bundled scene's builder does.
+        build.Add(new DelegateSceneContent("Noon", scene => new SceneObject("sun").AddComponent<LightOnStart>().Light = noon));
+
+        using (var run = new TestRun(build, firstScene: 0))
+        {
+            Assert.Equal(dusk, RenderSettings.AmbientLight);
+            var seen = new List<Color>();
+            foreach (string next in new[] { "Plain", "Noon", "Plain", "Dusk" })
+            {
+                SceneManager.LoadScene(next);
+                run.Frames(2);
+                seen.Add(RenderSettings.AmbientLight);
+            }
+
+            Color none = RenderSettings.DefaultAmbientLight;
+            Assert.Equal(new[] { none, noon, none, dusk }, seen);
+        }
+
+        using var fresh = new TestRun();
+        Assert.Equal(RenderSettings.DefaultAmbientLight, RenderSettings.AmbientLight);
+    }
+
+    private sealed class LightOnStart : Component
+    {
+        public Color Light;
+
+        protected override void Start() => RenderSettings.AmbientLight = Light;
+    }
+
     private static List<string> Names(List<SceneObject> objects)
     {
         var names = new List<string>();

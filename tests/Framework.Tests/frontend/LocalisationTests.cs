@@ -89,6 +89,21 @@ public sealed class LocalisationTests : IDisposable
         Assert.Equal("Play", Localizator.GetString("play"));
     }
 
+    [Fact]
+    public void NewRun_ReadsSettingsAndTextsAgain_FromItsOwnResources_OnFirstUse()
+    {
+        FrontendState.UseTexts(FrontendState.AppSettingsXml(banner: "true"), Loc);
+        Assert.True(AppSettings.Banner);
+        Assert.Equal("Play", Localizator.GetString("play"));
+
+        using var next = new TestRun();
+        Resources.Use(new ResourceStore(null));
+        Resources.AddText("loc", Loc.Replace("<en>Play</en>", "<en>Start</en>", StringComparison.Ordinal));
+
+        Assert.False(AppSettings.Banner);
+        Assert.Equal("Start", Localizator.GetString("play"));
+    }
+
     [Theory]
     [InlineData("[play]", "Play")]
     [InlineData("[a] and [b]", "Apple pie and B")]       // the first translation is longer than its key

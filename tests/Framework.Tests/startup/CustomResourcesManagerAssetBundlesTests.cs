@@ -40,7 +40,6 @@ public sealed class CustomResourcesManagerAssetBundlesTests : IDisposable
     {
         _run?.Dispose();
         BundleCache.UseRoot(null);
-        BundleComponentRegistry.Current = BundleComponentRegistry.WithEngineTypes();
         Application.Platform = RuntimePlatform.LinuxPlayer;
         _server.Dispose();
         if (Directory.Exists(_folder))

@@ -38,6 +38,7 @@ public sealed class BundlePackerTests : IDisposable
         AssetBundle bundle = BundleCache.Store("http://host/package", 4, 0, package, BundleScenes.Create());
         bundle.MakeScenesLoadable();
         Assert.IsType<BundleSceneContent>(SceneManager.BuildList[1]);
+        Assert.Equal(RenderSettings.DefaultAmbientLight, RenderSettings.AmbientLight);
         SceneManager.LoadScene(1);
         run.Frames(3);
 
@@ -46,6 +47,9 @@ public sealed class BundlePackerTests : IDisposable
         Assert.NotNull(Runtime.FindComponent<CatchFish>());
         Assert.NotNull(SceneObject.Find(FishingSceneBuilder.CatchButtonName));
         Assert.NotNull(Runtime.FindComponent<NGameMenu>());
+        Color sceneLight = Runtime.FindComponent<FishingGameBuilder>()!.ambientLight;
+        Assert.NotEqual(RenderSettings.DefaultAmbientLight, sceneLight);
+        Assert.Equal(sceneLight, RenderSettings.AmbientLight);
         Assert.Equal(0, run.Log.Count(LogType.Exception, string.Empty));
         Assert.Equal(0, run.Log.Count(LogType.Error, string.Empty));
     }

@@ -1,0 +1,56 @@
+using System.Collections.Generic;
+using System.Reflection;
+using Engine.Tests.Support;
+using Xunit;
+
+namespace Game.Tests.Startup;
+
+public class GameAndHostRunStaticsTests
+{
+    private const string Art = "art drawn in code, made once per process and shared by every run; it holds nothing of a run";
+    private const string Census = "a --timing count of what the window draws over the process's measured frames";
+
+    /// <summary>The statics of the game and the desktop host that rightly outlive a run.</summary>
+    private static readonly Dictionary<string, string> ProcessWide = new()
+    {
+        // The game's own art: costly to draw, the same in every run.
+        ["MenuArt.background"] = Art,
+        ["MenuArt.fish"] = Art,
+        ["MenuArt.spinner"] = Art,
+        ["MenuArt.card"] = Art,
+        ["FishingArt.catchButton"] = Art,
+        ["FishingArt.lakeAmbience"] = Art,
+        ["FishingArt.notYet"] = Art,
+        ["FishingArt.splash"] = Art,
+
+        // The desktop host's window, terminal and scratch buffers, which outlive the runs it boots.
+        ["Desktop.Backend.DisplayProbe._held"] = "the X display connection held while the window opens, once per process",
+        ["Desktop.Backend.DisplayProbe._heldDisplay"] = "the X display connection held while the window opens, once per process",
+        ["Desktop.Backend.QuietStandardError._managedDetached"] = "Console.Error is moved off the terminal's descriptor once per process",
+        ["Desktop.Backend.Utf8Buffer._buffer"] = "a reused encoding buffer, written afresh by every call",
+        ["Desktop.Backend.FontLibrary.Atlas._points"] = "a reused code-point buffer, written afresh by every atlas build",
+        ["Desktop.Backend.DrawCensus._rects"] = Census,
+        ["Desktop.Backend.DrawCensus._rectWidth"] = Census,
+        ["Desktop.Backend.DrawCensus._rectArea"] = Census,
+        ["Desktop.Backend.DrawCensus._textureWidth"] = Census,
+        ["Desktop.Backend.DrawCensus._textureArea"] = Census,
+        ["Desktop.Backend.DrawCensus._outlines"] = Census,
+        ["Desktop.Backend.DrawCensus._textures"] = Census,
+        ["Desktop.Backend.DrawCensus._texts"] = Census,
+        ["Desktop.Backend.DrawCensus._chars"] = Census,
+        ["Desktop.Backend.DrawCensus._offscreen"] = Census,
+        ["Desktop.Backend.DrawCensus._segments"] = Census,
+        ["Desktop.Backend.DrawCensus._frames"] = Census,
+        ["Desktop.Backend.DrawCensus._counting"] = Census,
+    };
+
+    [Fact]
+    public void NewRun_ResetsEveryMutableStatic_OfTheGameAndTheDesktopHost()
+    {
+        Assembly[] assemblies = { typeof(GameRunStatics).Assembly, typeof(Desktop.GameHost).Assembly };
+
+        using var run = new TestRun();
+        string failures = RunStaticsAudit.Check(assemblies, ProcessWide);
+        Assert.True(failures.Length == 0, failures);
+    }
+}
