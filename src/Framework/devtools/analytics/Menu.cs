@@ -9,6 +9,7 @@ namespace Statrix.UI;
 /// </summary>
 public sealed class Menu : DebugMenu<MenuFolder, GUIButton>
 {
+    /// <summary>Builds the whole tree, laid out for the screen size of this moment, with the root shown.</summary>
     public Menu()
         : base(static name => new MenuFolder(name), static menu => InitMenuFolder(menu))
     {

@@ -9,6 +9,7 @@ namespace VornEvents.UI;
 /// </summary>
 public sealed class Menu : DebugMenu<MenuFolder, GUIButton>, IDebugMenu
 {
+    /// <summary>Builds the whole tree, laid out for the screen size of this moment, with the root shown.</summary>
     public Menu()
         : base(static name => new MenuFolder(name), static menu => InitMenuFolder(menu))
     {

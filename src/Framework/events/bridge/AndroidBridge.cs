@@ -16,11 +16,14 @@ namespace VornEvents;
 /// </remarks>
 public sealed class AndroidBridge : INativeBridge
 {
+    /// <summary>The plug-in's Java class whose static methods every call goes to.</summary>
     public const string JAVA_CLASS_NAME = "com.qorvik.events.Event";
 
     // Every call but Share opens the handle when it is still none, so a class that appears later is found.
     private readonly JavaPluginClass _plugin = new(JAVA_CLASS_NAME, VornEvents.vornLogger, opensOnCall: true);
 
+    /// <inheritdoc/>
+    /// <remarks>False at creation; the line of a call is written through the hub's tagged logger after the call.</remarks>
     public bool DebugMode { get; set; }
 
     /// <summary>Whether the Java class handle has been opened.</summary>
@@ -36,6 +39,8 @@ public sealed class AndroidBridge : INativeBridge
     /// <exception cref="JavaException">The class is not there.</exception>
     public void InitAndroidClass() => _plugin.Open();
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "newScene". Its debug line is followed by a second one naming the run-time type of the debug flag.</remarks>
     public void NewSceneEvent()
     {
         CallVoid("newScene");
@@ -46,24 +51,32 @@ public sealed class AndroidBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "pauseScene".</remarks>
     public void PauseSceneEvent()
     {
         CallVoid("pauseScene");
         Debug("Call Android. PauseSceneEvent");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "resumeScene".</remarks>
     public void ResumeSceneEvent()
     {
         CallVoid("resumeScene");
         Debug("Call Android. ResumeSceneEvent");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "applicationInactive".</remarks>
     public void ApplicationInactiveEvent()
     {
         CallVoid("applicationInactive");
         Debug("Call Android. ApplicationInactiveEvent");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls nothing on Android; the debug line names the current orientation.</remarks>
     public void OrientationChangeEvent()
     {
         // The plug-in follows the device's orientation itself; nothing to tell it.
@@ -73,6 +86,8 @@ public sealed class AndroidBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "addAdListener". Its boolean answer is dropped. Logs "TRYING TO ADD LISTENER" before the call, and "EXCEPTION AT ADD LISTENER" ahead of a failure, whatever <see cref="DebugMode"/> says.</remarks>
     public void AddAdListener(string objectName, string bannerType)
     {
         VornEvents.vornLogger.Log("TRYING TO ADD LISTENER");
@@ -94,6 +109,8 @@ public sealed class AndroidBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "removeAdListener". Its boolean answer is dropped.</remarks>
     public void RemoveAdListener(string objectName, string bannerType)
     {
         CallResult("removeAdListener", false, objectName, bannerType);
@@ -103,6 +120,8 @@ public sealed class AndroidBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "enableCross", with the handler name "onCrossClicked" after the object name.</remarks>
     public void EnableCross(string objectName)
     {
         CallVoid("enableCross", objectName, "onCrossClicked");
@@ -112,6 +131,8 @@ public sealed class AndroidBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "isAdDisabled". False when the plug-in is missing or the call fails.</remarks>
     public bool IsAdDisabled()
     {
         bool result = CallResult("isAdDisabled", false);
@@ -119,6 +140,8 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "disableAd", with the handler name "AdDisabledMessageHandler" after the object name.</remarks>
     public void DisableAd(string objectName)
     {
         CallVoid("disableAd", objectName, "AdDisabledMessageHandler");
@@ -128,6 +151,8 @@ public sealed class AndroidBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "enableAd", with the handler name "AdEnabledMessageHandler" after the object name.</remarks>
     public void EnableAd(string objectName)
     {
         CallVoid("enableAd", objectName, "AdEnabledMessageHandler");
@@ -137,12 +162,16 @@ public sealed class AndroidBridge : INativeBridge
         }
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "setBannerVisible".</remarks>
     public void SetBannerVisible(bool value)
     {
         CallVoid("setBannerVisible", value);
         Debug("Call Android. SetBannerVisible to ", value);
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "setInterstitialListener". False when the plug-in is missing or the call fails.</remarks>
     public bool SetInterstitialListener(string objectName)
     {
         bool result = CallResult("setInterstitialListener", false, objectName);
@@ -154,12 +183,16 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "removeInterstitialListener".</remarks>
     public void RemoveInterstitialListener()
     {
         CallVoid("removeInterstitialListener");
         Debug("Call Android. RemoveInterstitialListener");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "isInterstitialReady". False when the plug-in is missing or the call fails.</remarks>
     public bool IsInterstitialReady()
     {
         bool result = CallResult("isInterstitialReady", false);
@@ -167,12 +200,16 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "showInterstitial".</remarks>
     public void ShowInterstitial()
     {
         CallVoid("showInterstitial");
         Debug("Call Android. ShowInterstitial");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "setInterstitialDelay". False when the plug-in is missing or the call fails.</remarks>
     public bool setInterstitialDelay(int seconds)
     {
         bool result = CallResult("setInterstitialDelay", false, seconds);
@@ -180,6 +217,8 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "getCurrentInterstitialDelay". 0 when the plug-in is missing or the call fails.</remarks>
     public int getCurrentInterstitialDelay()
     {
         int result = CallResult("getCurrentInterstitialDelay", 0);
@@ -187,6 +226,8 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "timeAfterInterstitial". 0 when the plug-in is missing or the call fails.</remarks>
     public int TimeAfterInterstitial()
     {
         int result = CallResult("timeAfterInterstitial", 0);
@@ -194,12 +235,16 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "showRewardedVideo".</remarks>
     public void ShowRewardedVideo()
     {
         CallVoid("showRewardedVideo");
         Debug("Call Android. ShowRewardedVideo");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "isRewardedVideoReady". False when the plug-in is missing or the call fails.</remarks>
     public bool IsRewardedVideoReady()
     {
         bool result = CallResult("isRewardedVideoReady", false);
@@ -207,6 +252,8 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "isCommercialInterstitialReady". False when the plug-in is missing or the call fails.</remarks>
     public bool IsCommercialReady()
     {
         bool result = CallResult("isCommercialInterstitialReady", false);
@@ -214,6 +261,8 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "getBannerWidth". 0 when the plug-in is missing or the call fails.</remarks>
     public int GetBannerWidth()
     {
         int result = CallResult("getBannerWidth", 0);
@@ -221,6 +270,8 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "getBannerHeight". 0 when the plug-in is missing or the call fails.</remarks>
     public int GetBannerHeight()
     {
         int result = CallResult("getBannerHeight", 0);
@@ -228,44 +279,64 @@ public sealed class AndroidBridge : INativeBridge
         return result;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "showInnerInApp".</remarks>
     public void ShowInnerInApp()
     {
         CallVoid("showInnerInApp");
         Debug("Call Android. ShowInnerInApp");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "buyInnerInApp".</remarks>
     public void BuyInnerInApp()
     {
         CallVoid("buyInnerInApp");
         Debug("Call Android. BuyInnerInApp");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls nothing on Android; only the debug line is written.</remarks>
     public void RestoreInnerInApp()
     {
         // The plug-in has no restore call; purchases come back through its own flow.
         Debug("Call Android. RestoreInnerInApp");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "showPolicyContent".</remarks>
     public void ShowPolicyContent()
     {
         CallVoid("showPolicyContent");
         Debug("Call Android. ShowPolicyContent");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "showRegisterPolicyContent".</remarks>
     public void ShowRegisterPolicyContent()
     {
         CallVoid("showRegisterPolicyContent");
         Debug("Call Android. ShowRegisterPolicyContent");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "getPrivacyUrl". "" when the plug-in is missing or the call fails.</remarks>
     public string GetPrivacyUrl() => CallText("getPrivacyUrl", "Call Android. GetPrivacyUrl");
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "getEulaUrl". "" when the plug-in is missing or the call fails.</remarks>
     public string GetEulaUrl() => CallText("getEulaUrl", "Call Android. GetEulaUrl");
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "getTosUrl". "" when the plug-in is missing or the call fails.</remarks>
     public string GetTosUrl() => CallText("getTosUrl", "Call Android. GetTosUrl");
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "getRegisterText". "" when the plug-in is missing or the call fails.</remarks>
     public string GetRegisterText() => CallText("getRegisterText", "Call Android. GetRegisterText");
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "isPolicyReady". False when the plug-in is missing or the call fails.</remarks>
     public bool IsPolicyReady()
     {
         bool result = CallResult("isPolicyReady", false);
@@ -275,46 +346,72 @@ public sealed class AndroidBridge : INativeBridge
 
     // The policy state reaches the system only through the plug-in's policy messages, so these queries
     // ask nothing and answer the defaults. Their lines go to the engine log without the hub's tag.
+    /// <inheritdoc/>
+    /// <remarks>Calls nothing on Android; the debug line goes to the engine log without the hub's tag.</remarks>
     public void StartGDPR() => Untagged("Call Android. StartGDPR");
 
+    /// <inheritdoc/>
+    /// <remarks>Asks nothing on Android and answers false; the debug line is untagged.</remarks>
     public bool IsPolicyShown() => Untagged("Call Android. IsPolicyShown", false);
 
+    /// <inheritdoc/>
+    /// <remarks>Asks nothing on Android and answers false; the debug line is untagged.</remarks>
     public bool IsBasePolicyRequired() => Untagged("Call Android. IsBasePolicyRequired", false);
 
+    /// <inheritdoc/>
+    /// <remarks>Asks nothing on Android and answers false; the debug line is untagged.</remarks>
     public bool IsRegisterPolicyRequired() => Untagged("Call Android. IsRegisterPolicyRequired", false);
 
+    /// <inheritdoc/>
+    /// <remarks>Asks nothing on Android and answers false; the debug line is untagged.</remarks>
     public bool IsBasePolicyAccepted() => Untagged("Call Android. IsBasePolicyAccepted", false);
 
+    /// <inheritdoc/>
+    /// <remarks>Asks nothing on Android and answers false; the debug line is untagged.</remarks>
     public bool IsRegisterPolicyAccepted() => Untagged("Call Android. IsRegisterPolicyAccepted", false);
 
+    /// <inheritdoc/>
+    /// <remarks>Asks nothing on Android and answers false; the debug line is untagged.</remarks>
     public bool IsRegisterPolicyRevoked() => Untagged("Call Android. IsRegisterPolicyRevoked", false);
 
+    /// <inheritdoc/>
+    /// <remarks>Asks nothing on Android and answers ""; the debug line is untagged.</remarks>
     public string GetPolicyError()
     {
         Untagged("Call Android. GetPolicyError");
         return string.Empty;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "checkInternetAccess".</remarks>
     public void CheckInternetAccess(string url)
     {
         CallVoid("checkInternetAccess", url);
         Debug("Call Android. CheckInternetAccess");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "startInternetChecking".</remarks>
     public void StartInternetChecking(string url, int timeInterval)
     {
         CallVoid("startInternetChecking", url, timeInterval);
         Debug("Call Android. StartInternetChecking");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "stopInternetChecking".</remarks>
     public void StopInternetChecking()
     {
         CallVoid("stopInternetChecking");
         Debug("Call Android. StopInternetChecking");
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "getSocialNetworks". "" when the plug-in is missing or the call fails.</remarks>
     public string GetSocialNetworks() => CallText("getSocialNetworks", "Call Android. GetSocialNetworks");
 
+    /// <inheritdoc/>
+    /// <remarks>Calls "share", with the parameters as a java.util.HashMap. Skipped, but for the debug line, while the class handle is not open yet.</remarks>
     public void Share(string networkName, IDictionary<string, string> parameters)
     {
         // Sharing never opens the handle: before the hub's registrations have opened it, the plug-in is not listening.

@@ -30,6 +30,8 @@ public interface INativeBridge
     /// <summary>Tells the native side that the screen orientation changed.</summary>
     void OrientationChangeEvent();
 
+    /// <summary>Registers <paramref name="objectName"/> for the native messages of the listener kind <paramref name="bannerType"/>.</summary>
+    /// <param name="objectName">The scene object the native messages go to.</param>
     /// <param name="bannerType">One of "banner", "interstitial", "video", "rewardedVideo", "innerInApp", "sharing", "internet", "policy".</param>
     void AddAdListener(string objectName, string bannerType);
 
@@ -156,6 +158,8 @@ public interface INativeBridge
     /// <summary>The networks the native side can share to, as the text of a JSON array of strings.</summary>
     string GetSocialNetworks();
 
+    /// <summary>Asks the native side to share to <paramref name="networkName"/>; the result comes back as the native message "onShareHandler".</summary>
+    /// <param name="networkName">The network as the native side names it, as in <see cref="GetSocialNetworks"/>.</param>
     /// <param name="parameters">Text keys and values, handed on in the map's iteration order.</param>
     void Share(string networkName, IDictionary<string, string> parameters);
 }
