@@ -7,7 +7,7 @@ using Engine.Tests.Support;
 using Statrix;
 using VornConfigsParser;
 
-namespace Game.Tests.Analytics;
+namespace Framework.Tests.Analytics;
 
 /// <summary>A headless run with a recording bridge in the facade and the analytics statics reset on both ends.</summary>
 internal sealed class AnalyticsHarness : IDisposable

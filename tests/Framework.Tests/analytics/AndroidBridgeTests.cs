@@ -7,7 +7,7 @@ using Engine.Tests.Support;
 using Statrix;
 using Xunit;
 
-namespace Game.Tests.Analytics;
+namespace Framework.Tests.Analytics;
 
 public sealed class AndroidBridgeTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Engine;
 using Statrix;
 using Xunit;
 
-namespace Game.Tests.Analytics;
+namespace Framework.Tests.Analytics;
 
 public sealed class EventManagerTests : IDisposable
 {

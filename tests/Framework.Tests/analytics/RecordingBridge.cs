@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Linq;
 using Statrix;
 
-namespace Game.Tests.Analytics;
+namespace Framework.Tests.Analytics;
 
 /// <summary>A bridge that writes down every call as "Operation(arg,arg)", maps as "[k=v;k=v]" as they were at the call.</summary>
 internal sealed class RecordingBridge : INativeBridge

@@ -3,13 +3,13 @@ using System.Linq;
 using Engine;
 using Engine.Gui;
 using Engine.Java;
-using Game.Tests.Events.Bridge;
+using Framework.Tests.Events.Bridge;
 using VornEvents;
 using Xunit;
 using Hub = VornEvents.VornEvents;
 using Menu = VornEvents.UI.Menu;
 
-namespace Game.Tests.DevTools;
+namespace Framework.Tests.DevTools;
 
 public sealed class AdsMenuTests : IDisposable
 {

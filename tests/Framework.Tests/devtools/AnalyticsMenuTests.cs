@@ -3,13 +3,13 @@ using System.Linq;
 using Engine;
 using Engine.Gui;
 using Engine.Java;
-using Game.Tests.Analytics;
+using Framework.Tests.Analytics;
 using Statrix;
 using VornConfigsParser;
 using Xunit;
 using Menu = Statrix.UI.Menu;
 
-namespace Game.Tests.DevTools;
+namespace Framework.Tests.DevTools;
 
 public sealed class AnalyticsMenuTests : IDisposable
 {

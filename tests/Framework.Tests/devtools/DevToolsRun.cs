@@ -7,7 +7,7 @@ using Engine.Tests.Support;
 using VornLogging;
 using Xunit;
 
-namespace Game.Tests.DevTools;
+namespace Framework.Tests.DevTools;
 
 /// <summary>
 /// A headless run with the GUI installed on a screen of the given size, and the console's statics reset. Clicks a

@@ -1,7 +1,7 @@
 using System;
 using Engine;
 
-namespace Game.Tests.DevTools;
+namespace Framework.Tests.DevTools;
 
 /// <summary>A component whose GUI pass draws what the test gives it.</summary>
 internal sealed class MenuProbe : Component

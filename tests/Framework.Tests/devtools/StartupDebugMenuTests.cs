@@ -5,14 +5,14 @@ using Engine;
 using Engine.Gui;
 using Engine.Java;
 using Engine.UI;
-using Game.Tests.Analytics;
-using Game.Tests.Events.Bridge;
+using Framework.Tests.Analytics;
+using Framework.Tests.Events.Bridge;
 using Statrix;
 using VornConfigsParser;
 using Xunit;
 using Hub = VornEvents.VornEvents;
 
-namespace Game.Tests.DevTools;
+namespace Framework.Tests.DevTools;
 
 public sealed class StartupDebugMenuTests : IDisposable
 {

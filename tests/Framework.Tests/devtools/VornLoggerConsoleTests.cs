@@ -6,7 +6,7 @@ using Engine.Gui;
 using VornLogging;
 using Xunit;
 
-namespace Game.Tests.DevTools;
+namespace Framework.Tests.DevTools;
 
 public sealed class VornLoggerConsoleTests : IDisposable
 {

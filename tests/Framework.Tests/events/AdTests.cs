@@ -3,7 +3,7 @@ using Engine;
 using VornEvents;
 using Xunit;
 
-namespace Game.Tests.Events;
+namespace Framework.Tests.Events;
 
 public sealed class AdTests : IDisposable
 {

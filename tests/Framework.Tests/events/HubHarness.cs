@@ -3,12 +3,12 @@ using System.Collections.Generic;
 using Engine;
 using Engine.Java;
 using Engine.Tests.Support;
-using Game.Tests.Events.Bridge;
+using Framework.Tests.Events.Bridge;
 using VornConfigsParser;
 using VornEvents;
 using Hub = VornEvents.VornEvents;
 
-namespace Game.Tests.Events;
+namespace Framework.Tests.Events;
 
 /// <summary>
 /// A headless run with four small scenes, the plug-in's Java class faked, the configuration taken as parsed, and

@@ -6,12 +6,12 @@ using Engine;
 using Engine.Java;
 using Engine.Java.Jni;
 using Engine.Tests.Support;
-using Game.Tests.Events.Bridge;
+using Framework.Tests.Events.Bridge;
 using Plugin;
 using VornConfigsParser;
 using Xunit;
 
-namespace Game.Tests.Events;
+namespace Framework.Tests.Events;
 
 /// <summary>The typical interstitial flow end to end: the hub, the plug-in's Java class on the VM, the stand-in behind it.</summary>
 public sealed class InterstitialOverTheVmTests

@@ -7,7 +7,7 @@ using VornEvents;
 using VornUtils;
 using Xunit;
 
-namespace Game.Tests.Events;
+namespace Framework.Tests.Events;
 
 public sealed class SocialAPITests : IDisposable
 {

@@ -4,7 +4,7 @@ using Engine;
 using Xunit;
 using Hub = VornEvents.VornEvents;
 
-namespace Game.Tests.Events;
+namespace Framework.Tests.Events;
 
 public sealed class StartSequenceTests : IDisposable
 {

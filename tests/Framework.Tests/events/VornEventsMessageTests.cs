@@ -5,7 +5,7 @@ using VornEvents;
 using Xunit;
 using Hub = VornEvents.VornEvents;
 
-namespace Game.Tests.Events;
+namespace Framework.Tests.Events;
 
 public sealed class VornEventsMessageTests : IDisposable
 {

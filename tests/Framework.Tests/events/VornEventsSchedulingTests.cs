@@ -6,7 +6,7 @@ using VornEvents;
 using Xunit;
 using Hub = VornEvents.VornEvents;
 
-namespace Game.Tests.Events;
+namespace Framework.Tests.Events;
 
 public sealed class VornEventsSchedulingTests : IDisposable
 {

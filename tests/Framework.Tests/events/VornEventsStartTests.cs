@@ -7,7 +7,7 @@ using VornEvents;
 using Xunit;
 using Hub = VornEvents.VornEvents;
 
-namespace Game.Tests.Events;
+namespace Framework.Tests.Events;
 
 public sealed class VornEventsStartTests : IDisposable
 {

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using Engine;
 
-namespace Game.Tests.Frontend;
+namespace Framework.Tests.Frontend;
 
 /// <summary>Gives tests string tables and audio folders of their own.</summary>
 internal static class FrontendState

@@ -5,7 +5,7 @@ using Engine.Tests.Support;
 using Engine.UI;
 using Xunit;
 
-namespace Game.Tests.Frontend;
+namespace Framework.Tests.Frontend;
 
 public sealed class LocalisationTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Engine;
 using Engine.Tests.Support;
 using Xunit;
 
-namespace Game.Tests.Frontend;
+namespace Framework.Tests.Frontend;
 
 public sealed class UserSettingsAndSoundTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Game.Tests.Frontend;
+namespace Framework.Tests.Frontend;
 
 public class XMLParserTests
 {

@@ -3,7 +3,7 @@ using Engine.Tests.Support;
 using Fuzzing;
 using Xunit;
 
-namespace Game.Tests.Robustness;
+namespace Framework.Tests.Robustness;
 
 /// <summary>A short mutation run of every reader of outside data, from a fixed seed: no exception outside its contract.</summary>
 public sealed class FuzzTests

@@ -7,7 +7,7 @@ using Engine.Tests.Support;
 using VornUtils;
 using Xunit;
 
-namespace Game.Tests.Robustness;
+namespace Framework.Tests.Robustness;
 
 /// <summary>Texts from outside (native messages, configuration, resources) that broke a reader: each now gives its contract's answer.</summary>
 public sealed class HostileTextTests

@@ -4,11 +4,11 @@ using Engine;
 using Engine.Gui;
 using Engine.Tests.Support;
 using Engine.UI;
-using Game.Tests.Frontend;
+using Framework.Tests.Frontend;
 using Xunit;
 using Loader = CustomCode.CustomResourcesManagerAssetBundles;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 public sealed class BundleLoadingScreenTests : IDisposable
 {

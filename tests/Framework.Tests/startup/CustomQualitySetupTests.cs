@@ -5,7 +5,7 @@ using Engine.Tests.Support;
 using Xunit;
 using Quality = CustomQualitySetup.CustomQualitySetup;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 public sealed class CustomQualitySetupTests : IDisposable
 {

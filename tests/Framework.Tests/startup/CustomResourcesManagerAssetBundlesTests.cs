@@ -14,7 +14,7 @@ using Engine.Tests.Web;
 using Xunit;
 using Loader = CustomCode.CustomResourcesManagerAssetBundles;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 public sealed class CustomResourcesManagerAssetBundlesTests : IDisposable
 {

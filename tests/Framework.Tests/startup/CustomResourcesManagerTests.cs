@@ -11,7 +11,7 @@ using Xunit;
 using Hub = VornEvents.VornEvents;
 using Quality = CustomQualitySetup.CustomQualitySetup;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 public sealed class CustomResourcesManagerTests : IDisposable
 {

@@ -7,7 +7,7 @@ using VornLogging;
 using Xunit;
 using Hub = VornEvents.VornEvents;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 public class GameRunStaticsTests
 {

@@ -9,7 +9,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using Engine;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 /// <summary>
 /// Finds the statics of some assemblies that carry state from one engine run into the next: every static field

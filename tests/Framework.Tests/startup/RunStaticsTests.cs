@@ -3,7 +3,7 @@ using System.Reflection;
 using Engine.Tests.Support;
 using Xunit;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 public class RunStaticsTests
 {

@@ -7,7 +7,7 @@ using Engine;
 using Engine.Tests.Support;
 using VornConfigsParser;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 /// <summary>A headless run, a temporary streaming-assets folder and the parser statics reset on both ends.</summary>
 internal sealed class VornParseJsonConfigHarness : IDisposable

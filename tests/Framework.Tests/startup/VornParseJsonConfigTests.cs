@@ -5,9 +5,9 @@ using Engine;
 using Engine.Tests.Web;
 using VornConfigsParser;
 using Xunit;
-using static Game.Tests.Startup.VornParseJsonConfigHarness;
+using static Framework.Tests.Startup.VornParseJsonConfigHarness;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 public sealed class VornParseJsonConfigTests : IDisposable
 {

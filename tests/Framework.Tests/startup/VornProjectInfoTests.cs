@@ -4,9 +4,9 @@ using System.Globalization;
 using Engine;
 using VornConfigsParser;
 using Xunit;
-using static Game.Tests.Startup.VornParseJsonConfigHarness;
+using static Framework.Tests.Startup.VornParseJsonConfigHarness;
 
-namespace Game.Tests.Startup;
+namespace Framework.Tests.Startup;
 
 public sealed class VornProjectInfoTests : IDisposable
 {

@@ -3,7 +3,7 @@ using System.Text.Json;
 using VornUtils;
 using Xunit;
 
-namespace Game.Tests.Utils;
+namespace Framework.Tests.Utils;
 
 public sealed class JSONNodeTests
 {

@@ -7,7 +7,7 @@ using System.Threading.Tasks;
 using VornUtils;
 using Xunit;
 
-namespace Game.Tests.Utils;
+namespace Framework.Tests.Utils;
 
 public sealed class VornJSONDecodeTests
 {

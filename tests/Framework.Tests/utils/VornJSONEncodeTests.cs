@@ -6,7 +6,7 @@ using System.Linq;
 using VornUtils;
 using Xunit;
 
-namespace Game.Tests.Utils;
+namespace Framework.Tests.Utils;
 
 public sealed class VornJSONEncodeTests
 {

@@ -2,7 +2,7 @@ using System;
 using VornUtils;
 using Xunit;
 
-namespace Game.Tests.Utils;
+namespace Framework.Tests.Utils;
 
 public sealed class VornJSONFormatTests
 {

@@ -5,7 +5,7 @@ using Engine.Tests.Support;
 using VornLogging;
 using Xunit;
 
-namespace Game.Tests.Utils;
+namespace Framework.Tests.Utils;
 
 public sealed class VornLoggerTests : IDisposable
 {

@@ -9,7 +9,7 @@ using Engine.Tests.Web;
 using VornUtils;
 using Xunit;
 
-namespace Game.Tests.Utils;
+namespace Framework.Tests.Utils;
 
 public sealed class VornNetworkTests : IDisposable
 {

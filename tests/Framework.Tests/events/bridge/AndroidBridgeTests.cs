@@ -8,7 +8,7 @@ using Engine.Tests.Support;
 using VornEvents;
 using Xunit;
 
-namespace Game.Tests.Events.Bridge;
+namespace Framework.Tests.Events.Bridge;
 
 public sealed class AndroidBridgeTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine.Java;
 
-namespace Game.Tests.Events.Bridge;
+namespace Framework.Tests.Events.Bridge;
 
 /// <summary>
 /// The plug-in's Java class "com.qorvik.events.Event" with every static method of the call contract, each declared

@@ -7,7 +7,7 @@ using VornEvents;
 using Xunit;
 using Hub = VornEvents.VornEvents;
 
-namespace Game.Tests.Events.Bridge;
+namespace Framework.Tests.Events.Bridge;
 
 public sealed class LogOnlyBridgeTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
+using Engine;
 
-namespace Game.Tests.Frontend;
+namespace CatchTheFish.Tests.Frontend;
 
 /// <summary>Build lists and small helpers for driving the menus headless.</summary>
 internal static class MenuScenes

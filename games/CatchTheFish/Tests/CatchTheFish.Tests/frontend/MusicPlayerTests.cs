@@ -1,10 +1,11 @@
-using System;
 using System.IO;
-using Engine;
+using System;
 using Engine.Tests.Support;
+using Engine;
+using Framework.Tests.Frontend;
 using Xunit;
 
-namespace Game.Tests.Frontend;
+namespace CatchTheFish.Tests.Frontend;
 
 public sealed class MusicPlayerTests : IDisposable
 {

@@ -1,9 +1,10 @@
 using System;
-using Engine;
 using Engine.Tests.Support;
+using Engine;
+using Framework.Tests.Frontend;
 using Xunit;
 
-namespace Game.Tests.Frontend;
+namespace CatchTheFish.Tests.Frontend;
 
 public sealed class NGameMenuTests : IDisposable
 {

@@ -1,13 +1,14 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Engine;
+using System;
 using Engine.Tests.Support;
 using Engine.UI;
+using Engine;
+using Framework.Tests.Frontend;
 using Xunit;
 
-namespace Game.Tests.Frontend;
+namespace CatchTheFish.Tests.Frontend;
 
 public sealed class NMenuTests : IDisposable
 {

@@ -1,10 +1,10 @@
-using System;
 using System.IO;
+using System;
+using CatchTheFish.Tests.Gameplay;
 using Engine;
-using Game.Tests.Gameplay;
 using Xunit;
 
-namespace Game.Tests.Frontend;
+namespace CatchTheFish.Tests.Frontend;
 
 public sealed class RoundResultTests : IDisposable
 {

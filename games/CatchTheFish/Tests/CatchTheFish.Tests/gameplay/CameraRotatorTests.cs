@@ -1,10 +1,10 @@
-using System;
 using System.Numerics;
-using Engine;
+using System;
 using Engine.Tests.Support;
+using Engine;
 using Xunit;
 
-namespace Game.Tests.Gameplay;
+namespace CatchTheFish.Tests.Gameplay;
 
 public sealed class CameraRotatorTests : IDisposable
 {

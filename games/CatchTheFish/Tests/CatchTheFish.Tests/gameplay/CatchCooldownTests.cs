@@ -1,9 +1,9 @@
 using System;
-using Engine;
 using Engine.UI;
+using Engine;
 using Xunit;
 
-namespace Game.Tests.Gameplay;
+namespace CatchTheFish.Tests.Gameplay;
 
 public sealed class CatchCooldownTests : IDisposable
 {

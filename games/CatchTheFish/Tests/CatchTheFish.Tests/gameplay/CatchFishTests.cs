@@ -2,7 +2,7 @@ using System;
 using Engine;
 using Xunit;
 
-namespace Game.Tests.Gameplay;
+namespace CatchTheFish.Tests.Gameplay;
 
 public sealed class CatchFishTests : IDisposable
 {

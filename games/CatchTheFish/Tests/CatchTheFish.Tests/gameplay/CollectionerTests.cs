@@ -1,11 +1,12 @@
-using System;
 using System.Numerics;
-using Engine;
+using System;
+using CatchTheFish.Tests.Frontend;
 using Engine.Tests.Support;
-using Game.Tests.Frontend;
+using Engine;
+using Framework.Tests.Frontend;
 using Xunit;
 
-namespace Game.Tests.Gameplay;
+namespace CatchTheFish.Tests.Gameplay;
 
 public sealed class CollectionerTests : IDisposable
 {

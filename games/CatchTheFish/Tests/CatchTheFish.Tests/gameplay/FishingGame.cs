@@ -1,11 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
+using CatchTheFish.Tests.Frontend;
 using Engine.Tests.Support;
 using Engine.UI;
-using Game.Tests.Frontend;
+using Engine;
+using Framework.Tests.Frontend;
 
-namespace Game.Tests.Gameplay;
+namespace CatchTheFish.Tests.Gameplay;
 
 /// <summary>The real fishing game under the real in-game menu, headless, with sound on.</summary>
 internal sealed class FishingGame : System.IDisposable

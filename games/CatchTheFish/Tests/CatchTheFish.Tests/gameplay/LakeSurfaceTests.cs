@@ -1,9 +1,9 @@
-using System;
 using System.Collections.Generic;
+using System;
 using Engine;
 using Xunit;
 
-namespace Game.Tests.Gameplay;
+namespace CatchTheFish.Tests.Gameplay;
 
 public sealed class LakeSurfaceTests : IDisposable
 {

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Engine;
+using CatchTheFish.Tests.Frontend;
 using Engine.Tests.Support;
-using Game.Tests.Frontend;
+using Engine;
+using Framework.Tests.Frontend;
 using Xunit;
 
-namespace Game.Tests.Gameplay;
+namespace CatchTheFish.Tests.Gameplay;
 
 public sealed class PointerAimTests
 {

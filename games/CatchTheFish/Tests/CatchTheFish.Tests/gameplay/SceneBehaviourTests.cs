@@ -1,11 +1,11 @@
-using System;
 using System.Numerics;
-using Engine;
+using System;
 using Engine.Tests.Support;
 using Engine.UI;
+using Engine;
 using Xunit;
 
-namespace Game.Tests.Gameplay;
+namespace CatchTheFish.Tests.Gameplay;
 
 public sealed class SceneBehaviourTests : IDisposable
 {

@@ -1,11 +1,11 @@
-using System;
 using System.IO;
-using Engine;
+using System;
 using Engine.Bundles;
 using Engine.Tests.Support;
+using Engine;
 using Xunit;
 
-namespace Game.Tests.Startup;
+namespace CatchTheFish.Tests.Startup;
 
 public sealed class BundlePackerTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using CustomCode;
-using Engine;
 using Engine.Tests.Support;
+using Engine;
 using Xunit;
 using Loader = CustomCode.CustomResourcesManagerAssetBundles;
 

@@ -1,9 +1,10 @@
 using System.Collections.Generic;
 using System.Reflection;
 using Engine.Tests.Support;
+using Framework.Tests.Startup;
 using Xunit;
 
-namespace Game.Tests.Startup;
+namespace CatchTheFish.Tests.Startup;
 
 public class GameAndHostRunStaticsTests
 {

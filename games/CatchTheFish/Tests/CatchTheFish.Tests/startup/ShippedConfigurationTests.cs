@@ -1,10 +1,10 @@
-using System;
 using System.Collections.Generic;
 using System.IO;
+using System;
 using Engine;
+using Framework.Tests.Startup;
 using VornConfigsParser;
 using Xunit;
-using Game.Tests.Startup;
 
 namespace CatchTheFish.Tests.Startup;
 
