@@ -364,8 +364,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             }
             else
             {
-                Rectangle* recs = null;
-                _pendingImage = Raylib.GenImageFontAtlas(glyphs, &recs, count, PixelSize, GlyphPadding, 0);
+                _pendingImage = GlyphAtlasPacker.Pack(glyphs, count, GlyphPadding, out Rectangle* recs);
                 _pending = true;
                 Font = new RayFont { BaseSize = PixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
                 _builtIn = false;
