@@ -19,7 +19,8 @@ internal sealed class GameRun : IDisposable
     private readonly List<string> _problems = new();
     private readonly bool _echo;
 
-    public GameRun(int firstScene = 0, int width = 1280, int height = 720)
+    /// <param name="language">The device's language for this run, as the host's --language sets it; none keeps the machine's.</param>
+    public GameRun(int firstScene = 0, int width = 1280, int height = 720, SystemLanguage? language = null)
     {
         GameDefinition.Use(new VornGameGame());
         DataFolder.Override(_dataFolder);
@@ -39,6 +40,10 @@ internal sealed class GameRun : IDisposable
                 VornEvents.NativeBridge.SetBridge(VornEvents.NativeBridge.CreateBridge("mock"));
                 Statrix.NativeBridge.UseBridge("mock");
                 Screen.SetSize(width, height);
+                if (language is { } device)
+                {
+                    Application.SystemLanguage = device;
+                }
             },
         });
     }

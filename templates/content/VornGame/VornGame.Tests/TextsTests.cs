@@ -39,30 +39,21 @@ public sealed class TextsTests
     public void InKorean_EveryLabelShowingKoreanUsesTheKoreanFont(int buildIndex)
     {
         // The default font has no Hangul: a label that keeps it shows only the rest of its text.
-        SystemLanguage before = Localizator.defaultLanguage;
-        Localizator.defaultLanguage = SystemLanguage.Korean;
-        try
-        {
-            using var run = new GameRun(firstScene: buildIndex);
-            run.Frames(2);
+        using var run = new GameRun(firstScene: buildIndex, language: SystemLanguage.Korean);
+        run.Frames(2);
 
-            var labels = new List<LocalizedUILabel>();
-            Runtime.FindComponents(labels);
-            int korean = 0;
-            foreach (LocalizedUILabel label in labels)
+        var labels = new List<LocalizedUILabel>();
+        Runtime.FindComponents(labels);
+        int korean = 0;
+        foreach (LocalizedUILabel label in labels)
+        {
+            if (Regex.IsMatch(label.text, @"\p{IsHangulSyllables}"))
             {
-                if (Regex.IsMatch(label.text, @"\p{IsHangulSyllables}"))
-                {
-                    korean++;
-                    Assert.True(ReferenceEquals(LocalizedUILabel.KoreanFont, label.font), label.Name + " shows \"" + label.text + "\" in a font without Hangul.");
-                }
+                korean++;
+                Assert.True(ReferenceEquals(LocalizedUILabel.KoreanFont, label.font), label.Name + " shows \"" + label.text + "\" in a font without Hangul.");
             }
+        }
 
-            Assert.True(korean > 0, "no label shows Korean");
-        }
-        finally
-        {
-            Localizator.defaultLanguage = before;
-        }
+        Assert.True(korean > 0, "no label shows Korean");
     }
 }
