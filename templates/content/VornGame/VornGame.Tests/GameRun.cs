@@ -20,9 +20,10 @@ internal sealed class GameRun : IDisposable
     private readonly bool _echo;
 
     /// <param name="language">The device's language for this run, as the host's --language sets it; none keeps the machine's.</param>
-    public GameRun(int firstScene = 0, int width = 1280, int height = 720, SystemLanguage? language = null)
+    /// <param name="game">The game's definition, its options already applied; a fresh one by default.</param>
+    public GameRun(int firstScene = 0, int width = 1280, int height = 720, SystemLanguage? language = null, VornGameGame? game = null)
     {
-        GameDefinition.Use(new VornGameGame());
+        GameDefinition.Use(game ?? new VornGameGame());
         DataFolder.Override(_dataFolder);
         Preferences.Use(new PreferencesStore());
         _echo = EngineLog.EchoToStandardError;

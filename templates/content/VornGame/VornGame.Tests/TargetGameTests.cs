@@ -57,6 +57,53 @@ public sealed class TargetGameTests
         Assert.Empty(run.Problems);
     }
 
+    [Fact]
+    public void TimeRunningOut_LosesTheGame_AndTheTargetCanNoLongerScore()
+    {
+        var definition = new VornGameGame();
+        Apply(definition, "--seconds", "2");
+        Apply(definition, "--hits", "3");
+        using var run = new GameRun(firstScene: 1, game: definition);
+        run.Frames(5);
+        TargetGame game = TargetGame.Instance!;
+        Assert.Equal((3, 2), (game.scoreToWin, game.timeLimit));
+        Assert.Equal(Localizator.GetString("time") + ": 2", SceneObject.Find("Time Label")!.GetComponent<UILabel>()!.text);
+
+        run.Tap(GameRun.Centre("Target"));
+        run.Frames(120);
+
+        Assert.True(game.HasLost && !game.HasWon);
+        Assert.Equal(1, game.Score);
+        Assert.Null(SceneObject.Find("Target"));
+        Assert.NotNull(SceneObject.Find("Loss Panel"));
+        Assert.Equal(Localizator.GetString("time") + ": 0", SceneObject.Find("Time Label")!.GetComponent<UILabel>()!.text);
+        Assert.Equal(MusicMoment.Silent, GameDefinition.Current.MusicMoment);
+    }
+
+    [Theory]
+    [InlineData("--hits", "0")]
+    [InlineData("--hits", "many")]
+    [InlineData("--seconds", "-5")]
+    public void Option_WithABadValue_IsRefusedWithAReadableLine(string option, string value)
+    {
+        System.FormatException e = Assert.Throws<System.FormatException>(() => Apply(new VornGameGame(), option, value));
+        Assert.StartsWith(option + " needs", e.Message);
+    }
+
+    private static void Apply(VornGameGame game, string name, string value)
+    {
+        foreach (GameOption option in game.Options)
+        {
+            if (option.Name == name)
+            {
+                option.Apply(value);
+                return;
+            }
+        }
+
+        Assert.Fail("no option " + name);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]

@@ -6,12 +6,13 @@ namespace VornGame;
 
 /// <summary>
 /// The placeholder mechanic: a target bounces around the play area; each click on it scores a point and makes it
-/// a little faster. At <see cref="scoreToWin"/> points the game is won and the win panel offers the way back to
-/// the menu. Escape goes back to the menu at any time.
+/// a little faster. At <see cref="scoreToWin"/> points within <see cref="timeLimit"/> seconds the game is won,
+/// else it is lost; the win or loss panel offers the way back to the menu. Escape goes back to the menu at any time.
 /// </summary>
 public sealed class TargetGame : Component
 {
     public const int DefaultScoreToWin = 10;
+    public const int DefaultTimeLimit = 30;
     public const int TargetSize = 170;
 
     /// <summary>The live game, if the game scene is showing.</summary>
@@ -21,10 +22,15 @@ public sealed class TargetGame : Component
     public UIWidget playArea = null!;
     public UIWidget target = null!;
     public UILabel scoreLabel = null!;
+    public UILabel timeLabel = null!;
     public SceneObject winPanel = null!;
+    public SceneObject lossPanel = null!;
     public SoundPlayer sound = null!;
 
     public int scoreToWin = DefaultScoreToWin;
+
+    /// <summary>Seconds of play before the game is lost.</summary>
+    public int timeLimit = DefaultTimeLimit;
 
     /// <summary>The target's speed in design pixels a second, and what each point adds to it.</summary>
     public float speed = 420f;
@@ -33,15 +39,23 @@ public sealed class TargetGame : Component
     private Vector2 _position;
     private Vector2 _direction = Vector2.Normalize(new Vector2(1f, 0.62f));
     private string _scoreCaption = string.Empty;
+    private string[] _timeCaptions = [];
+    private float _elapsed;
+    private int _shownSeconds = -1;
 
     public int Score { get; private set; }
 
     public bool HasWon => Score >= scoreToWin;
 
+    public bool HasLost { get; private set; }
+
+    /// <summary>The round is over, won or lost.</summary>
+    public bool IsOver => HasWon || HasLost;
+
     /// <summary>Bound to the target's click.</summary>
     public void OnTargetClick()
     {
-        if (HasWon)
+        if (IsOver)
         {
             return;
         }
@@ -64,9 +78,16 @@ public sealed class TargetGame : Component
 
     protected override void Start()
     {
-        // The label woke with its caption translated.
+        // The labels woke with their captions translated. Every time caption is made now: play allocates nothing.
         _scoreCaption = scoreLabel.text + ": ";
+        _timeCaptions = new string[timeLimit + 1];
+        for (int i = 0; i <= timeLimit; i++)
+        {
+            _timeCaptions[i] = timeLabel.text + ": " + i;
+        }
+
         ShowScore();
+        ShowTime();
     }
 
     protected override void Update()
@@ -77,10 +98,22 @@ public sealed class TargetGame : Component
             return;
         }
 
-        if (!HasWon)
+        if (IsOver)
         {
-            Move(Time.DeltaTime);
+            return;
         }
+
+        _elapsed += Time.DeltaTime;
+        ShowTime();
+        if (_elapsed >= timeLimit)
+        {
+            HasLost = true;
+            target.SceneObject.SetActive(false);
+            lossPanel.SetActive(true);
+            return;
+        }
+
+        Move(Time.DeltaTime);
     }
 
     protected override void OnDestroy()
@@ -120,4 +153,15 @@ public sealed class TargetGame : Component
 
     // Only on a change of score: building the text allocates.
     private void ShowScore() => scoreLabel.text = _scoreCaption + Score + " / " + scoreToWin;
+
+    // The seconds left, rounded up, from the captions made at the start.
+    private void ShowTime()
+    {
+        int left = System.Math.Clamp((int)System.MathF.Ceiling(timeLimit - _elapsed), 0, timeLimit);
+        if (left != _shownSeconds)
+        {
+            _shownSeconds = left;
+            timeLabel.text = _timeCaptions[left];
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using CustomCode;
 using Engine;
 using Engine.UI;
 
@@ -21,6 +22,12 @@ public sealed class SceneGame : SceneContent
         holder.SceneObject.SetActive(false);
         TargetGame game = holder.AddComponent<TargetGame>();
         game.sound = sound;
+        if (GameDefinition.Current is VornGameGame definition)
+        {
+            // The command line's --hits and --seconds.
+            game.scoreToWin = definition.ScoreToWin;
+            game.timeLimit = definition.TimeLimit;
+        }
 
         game.playArea = UIFactory.Widget(holder, "Play Area", UIAnchors.Inset(0, 0, 0, 140), depth: 10);
         UIButton target = UIFactory.Button(game.playArea, "Target", UIAnchors.Fill, Art.Target(), Color.White, depth: 10, onClick: game.OnTargetClick);
@@ -30,6 +37,7 @@ public sealed class SceneGame : SceneContent
         // Authored as the caption's key, so that the label takes the font its language needs; the game adds the numbers.
         game.scoreLabel = Widgets.Label(holder, "Score Label", UIAnchors.Box(0f, 1f, 500, 100, 280, -70), "[score]", 56, Color.White);
         Widgets.Label(holder, "Hint Label", UIAnchors.Box(0.5f, 1f, 900, 100, 0, -70), "[hint]", 48, Art.Gold);
+        game.timeLabel = Widgets.Label(holder, "Time Label", UIAnchors.Box(1f, 1f, 400, 100, -230, -70), "[time]", 56, Color.White);
 
         UIWidget won = UIFactory.Widget(holder, "Win Panel", UIAnchors.Fill, depth: 30);
         UIFactory.Sprite(won, "Shade", UIAnchors.Fill, null, new Color(0f, 0f, 0f, 0.55f), depth: 30);
@@ -37,6 +45,13 @@ public sealed class SceneGame : SceneContent
         Widgets.Button(won, "Back Button", UIAnchors.Box(0.5f, 0.5f, Widgets.ButtonWidth, Widgets.ButtonHeight, 0, -90), Art.Blue, "back_to_menu", sound, game.OnBackToMenu, depth: 31);
         won.SceneObject.SetActive(false);
         game.winPanel = won.SceneObject;
+
+        UIWidget lost = UIFactory.Widget(holder, "Loss Panel", UIAnchors.Fill, depth: 30);
+        UIFactory.Sprite(lost, "Shade", UIAnchors.Fill, null, new Color(0f, 0f, 0f, 0.55f), depth: 30);
+        Widgets.Label(lost, "Loss Label", UIAnchors.Box(0.5f, 0.5f, 1000, 160, 0, 120), "[time_up]", 110, Color.White, depth: 31);
+        Widgets.Button(lost, "Back Button", UIAnchors.Box(0.5f, 0.5f, Widgets.ButtonWidth, Widgets.ButtonHeight, 0, -90), Art.Blue, "back_to_menu", sound, game.OnBackToMenu, depth: 31);
+        lost.SceneObject.SetActive(false);
+        game.lossPanel = lost.SceneObject;
 
         holder.SceneObject.SetActive(true);
     }
