@@ -456,7 +456,7 @@ internal sealed class AdOverlay : Component, IInputSurface
         _badgeText = Centred(_badge, MoreGames, badgeHeight * 0.45f);
     }
 
-    // Sky over a lake, the title, the leaping fish, a line of pitch and the call to action; the countdown
+    // Sky over water, the title, the game's art, a line of pitch and the call to action; the countdown
     // in a pill at the top right, where the close control takes its place when the countdown ends.
     private void LayoutHouseAd(int width, int height)
     {
@@ -488,7 +488,7 @@ internal sealed class AdOverlay : Component, IInputSurface
         _heroText = Centred(titleBand, _houseAd.Title, _heroSize);
         _art = new Rect((width - artWidth) / 2f, titleBand.YMax + (height * 0.02f), artWidth, artHeight);
 
-        // The fish leaps out of the water: the lake starts just above the foot of its picture.
+        // The art stands at the water line: the water starts just above the foot of its picture.
         _horizon = MathF.Floor(_art.YMax - (artHeight * 0.12f));
         Rect taglineBand = new(0f, _horizon + (height * 0.085f), width, _taglineSize * 1.4f);
         _taglineText = Centred(taglineBand, _houseAd.Tagline, _taglineSize);
@@ -596,8 +596,8 @@ internal sealed class AdOverlay : Component, IInputSurface
         _list.FillRect(new Rect(b.X, b.Y, b.Width, MathF.Max(2f, b.Height * 0.04f)), TagColor);
         _list.FillRect(_bannerIcon, Sky);
         _list.FillRect(new Rect(_bannerIcon.X, _bannerIcon.Y + (_bannerIcon.Height * 0.62f), _bannerIcon.Width, _bannerIcon.Height * 0.38f), Water);
-        Texture fish = HouseArt;
-        _list.Texture(fish, new Rect(0f, 0f, fish.Width, fish.Height), _bannerIcon, Color.White);
+        Texture art = HouseArt;
+        _list.Texture(art, new Rect(0f, 0f, art.Width, art.Height), _bannerIcon, Color.White);
         _list.Text(_houseAd.Title, new Rect(_bannerTitle.X, _bannerTitle.Y, b.Width, b.Height), Font.Default, _bannerTitleSize, InkColor, bold: true);
         _list.Text(BannerLine, new Rect(_bannerLine.X, _bannerLine.Y, b.Width, b.Height), Font.Default, _bannerTextSize, MutedInk);
         _list.FillRect(new Rect(_bannerCta.X, _bannerCta.Y + 2f, _bannerCta.Width, _bannerCta.Height), CtaEdge);
@@ -625,8 +625,8 @@ internal sealed class AdOverlay : Component, IInputSurface
 
         _list.Text(_houseAd.Title, new Rect(_heroText.X + 3f, _heroText.Y + 4f, width, _heroSize * 1.4f), Font.Default, _heroSize, TitleShadow, bold: true);
         _list.Text(_houseAd.Title, new Rect(_heroText.X, _heroText.Y, width, _heroSize * 1.4f), Font.Default, _heroSize, TitleColor, bold: true);
-        Texture fish = HouseArt;
-        _list.Texture(fish, new Rect(0f, 0f, fish.Width, fish.Height), _art, Color.White);
+        Texture art = HouseArt;
+        _list.Texture(art, new Rect(0f, 0f, art.Width, art.Height), _art, Color.White);
         _list.Text(_houseAd.Tagline, new Rect(_taglineText.X, _taglineText.Y, width, _taglineSize * 1.4f), Font.Default, _taglineSize, Color.White, bold: true);
         _list.FillRect(new Rect(_cta.X, _cta.Y + (_cta.Height * 0.08f), _cta.Width, _cta.Height), CtaEdge);
         _list.FillRect(_cta, CtaColor);
@@ -686,8 +686,8 @@ internal sealed class AdOverlay : Component, IInputSurface
         if (_screen == StandInScreen.InnerInApp)
         {
             _list.FillRect(_header, OfferBand);
-            Texture fish = HouseArt;
-            _list.Texture(fish, new Rect(0f, 0f, fish.Width, fish.Height), _art, Color.White);
+            Texture art = HouseArt;
+            _list.Texture(art, new Rect(0f, 0f, art.Width, art.Height), _art, Color.White);
             _list.Text(CloseMark, new Rect(_closeText.X, _closeText.Y, _close.Width, _close.Height), Font.Default, _titleSize * 0.8f, MutedInk, bold: true);
             y = _header.YMax + _pad;
         }

@@ -92,15 +92,17 @@ public sealed class RoundTests : IDisposable
     }
 
     [Fact]
-    public void SameSeed_PlaysTheSameRound_AnotherSeedAnother()
+    public void SameSeed_PlaysTheSameRun_AnotherSeedOrTheNextRoundAnother()
     {
-        List<float> first = Heights(seed: 5);
-        List<float> again = Heights(seed: 5);
-        List<float> other = Heights(seed: 6);
+        (List<float> first, List<float> next) = Rounds(seed: 5);
+        (List<float> again, List<float> nextAgain) = Rounds(seed: 5);
+        (List<float> other, _) = Rounds(seed: 6);
 
         Assert.NotEmpty(first);
         Assert.Equal(first, again);
+        Assert.Equal(next, nextAgain);
         Assert.NotEqual(first, other);
+        Assert.NotEqual(first, next);
     }
 
     [Fact]
@@ -118,24 +120,33 @@ public sealed class RoundTests : IDisposable
         Assert.Equal(0L, allocated);
     }
 
-    private List<float> Heights(int seed)
+    // Where the bubbles are 4 seconds into a run's first round, and 4 seconds into the round started after it.
+    private static (List<float> First, List<float> Next) Rounds(int seed)
     {
         using var round = new GameRun(new BubblePopGame { Seed = seed }, firstScene: 1);
         round.Frames(240);
-        var heights = new List<float>();
+        List<float> first = Snapshot();
+        SceneManager.LoadScene(1);
+        round.Frames(241);
+        return (first, Snapshot());
+    }
+
+    private static List<float> Snapshot()
+    {
+        var values = new List<float>();
         BubbleField field = GameRun.Field;
         for (int i = 0; i < field.SlotCount; i++)
         {
             Bubble b = field.GetBubble(i);
             if (b.Live)
             {
-                heights.Add(b.X);
-                heights.Add(b.Y);
-                heights.Add(b.Radius);
+                values.Add(b.X);
+                values.Add(b.Y);
+                values.Add(b.Radius);
             }
         }
 
-        return heights;
+        return values;
     }
 
     private static Vector2 OpenWater(BubbleField field)

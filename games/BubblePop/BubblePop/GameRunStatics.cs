@@ -15,5 +15,6 @@ internal static class GameRunStatics
     {
         MainMenu.Current = null;
         BubbleField.Current = null;
+        BubbleField.RoundsStarted = 0;
     }
 }

@@ -13,7 +13,8 @@ namespace BubblePop;
 /// </summary>
 /// <remarks>
 /// Bubbles live in a fixed pool of slots, each drawn by one sprite, so play allocates nothing after the round's
-/// start. The random source is seeded, so under the manual clock a round runs the same every time. A tap is
+/// start. The random source is seeded (the game's seed and the round's number in the run), so under the manual
+/// clock a run plays the same every time. A tap is
 /// taken on the pointer's press, before the bubbles move in that frame, so it hits what the player saw; the
 /// UI above (buttons, ad cards) takes its presses first. Moves in scaled time: an ad that stops the clock stops
 /// the bubbles. Main thread.
@@ -29,6 +30,9 @@ public sealed class BubbleField : Component
 
     /// <summary>The live field; test <c>IsAlive</c> to learn whether a round is on screen.</summary>
     public static BubbleField? Current;
+
+    /// <summary>Rounds started in this run: each round seeds its bubbles with <see cref="seed"/> plus this, so a restart is a new round.</summary>
+    public static int RoundsStarted;
 
     public int target = 20;
     public int maxEscapes = 5;
@@ -116,7 +120,7 @@ public sealed class BubbleField : Component
     {
         bubbles = new Bubble[sprites.Length];
         tints = new Color[sprites.Length];
-        random = new Random(seed);
+        random = new Random(unchecked(seed + RoundsStarted++));
         untilSpawn = 0.3f;
         State = RoundState.Playing;
         MakeTexts();
