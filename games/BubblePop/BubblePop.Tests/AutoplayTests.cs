@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using BubblePop.Tests.Support;
 using CustomCode;
@@ -36,8 +37,14 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(1, run.Count(loses ? "Autoplay: lost." : "Autoplay: won."));
         Assert.Equal(1, run.Count("Statrix: StartLevel, nameLevel=bubbles, mode=target_8"));
 
-        // Effects play through the framework's sound player once the menu has read the player's switches.
+        // Effects play through the framework's sound player once the menu has read the player's switches; the
+        // music player took the menu's track, then the game's, and is silent on the result card.
         var audio = (RecordingAudioBackend)Runtime.AudioBackend;
+        List<string> tracks = audio.Started.FindAll(name => name.EndsWith("_theme", StringComparison.Ordinal));
+        Assert.True(tracks.Count > 1, "tracks: " + string.Join(", ", tracks));
+        Assert.Equal("menu_theme", tracks[0]);
+        Assert.All(tracks.GetRange(1, tracks.Count - 1), name => Assert.Equal("game_theme", name));
+        Assert.False(MusicPlayer.Instance!.Source.IsPlaying);
         Assert.Contains(loses ? "lose" : "win", audio.Started);
         Assert.Equal(loses ? 0 : 8, audio.Started.FindAll(name => name.StartsWith("pop_", StringComparison.Ordinal)).Count);
     }

@@ -365,7 +365,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             else
             {
                 Rectangle* recs = null;
-                _pendingImage = Raylib.GenImageFontAtlas(glyphs, &recs, count, PixelSize, GlyphPadding, 0);
+
+                // Skyline packing: the library sizes the image for the glyphs' total area, and its row packing left
+                // the last glyphs of a short text at a large size (a dozen letters at 57 px) out of that image.
+                _pendingImage = Raylib.GenImageFontAtlas(glyphs, &recs, count, PixelSize, GlyphPadding, 1);
                 _pending = true;
                 Font = new RayFont { BaseSize = PixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
                 _builtIn = false;
