@@ -45,7 +45,8 @@ internal sealed class GameRun : IDisposable
             });
         }
 
-        DesktopOptions options = DesktopOptions.Parse(["--headless", "--bridge", standIn ? "android" : "mock", "--java", "emulated"], Game);
+        // English whatever the machine's language: the string table is read once per process, at its first use.
+        DesktopOptions options = DesktopOptions.Parse(["--headless", "--bridge", standIn ? "android" : "mock", "--java", "emulated", "--language", "English"], Game);
         Input = new ScriptedInput();
         Bot = botLoses is { } loses ? new AutoplayBot(Input, loses) : null;
         onLine = (text, _, type) =>

@@ -125,7 +125,6 @@ public sealed class BubbleField : Component
         State = RoundState.Playing;
         MakeTexts();
         ShowCounts();
-
         Statrix.EventManager.StartLevel(LevelName, mode);
     }
 
