@@ -54,4 +54,25 @@ public class FontMeasureTests
             fonts.Dispose();
         }
     }
+
+    [Theory]
+    [InlineData("Tap the bubbles!", 57f)]
+    [InlineData("Play", 120f)]
+    public unsafe void Atlas_OfAShortTextAtALargeSize_HoldsEveryGlyph(string text, float size)
+    {
+        byte[] file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "default.ttf"));
+        var fonts = new FontLibrary(_ => file, () => false);
+        try
+        {
+            Raylib_cs.Font font = fonts.MeasuringFont(null, size, text, out _, out _);
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Assert.True(font.Glyphs[i].Value == ' ' || font.Recs[i].Width > 0f, "'" + (char)font.Glyphs[i].Value + "' has no place in the atlas.");
+            }
+        }
+        finally
+        {
+            fonts.Dispose();
+        }
+    }
 }
