@@ -18,17 +18,77 @@ public static class Localizator
     /// <summary>Name of the string table's XML text resource.</summary>
     public static string filename = DefaultFileName;
 
+    // The table's state, read from the resources at the first use in a run: reading any of the members below is a
+    // use, so a game that reads the table before its first lookup sees it filled, and one that sets the language
+    // first keeps its choice.
+    private static SystemLanguage _defaultLanguage = SystemLanguage.English;
+    private static bool _defLangLoaded;
+    private static SystemLanguage[]? _languages;
+    private static Dictionary<string, Dictionary<SystemLanguage, string>> _strings = new(StringComparer.Ordinal);
+
     /// <summary>The game's language, taken on first use from <see cref="AppSettings.Language"/>; Unknown when that fails (lookups then fall back to English).</summary>
-    public static SystemLanguage defaultLanguage = SystemLanguage.English;
+    public static SystemLanguage defaultLanguage
+    {
+        get
+        {
+            EnsureLoaded();
+            return _defaultLanguage;
+        }
+
+        set
+        {
+            EnsureLoaded();
+            _defaultLanguage = value;
+        }
+    }
 
     /// <summary>The default language was chosen from a list of several; shown in the not-found answer as "(dl: True)" or "(dl: False)".</summary>
-    public static bool DefLangLoaded;
+    public static bool DefLangLoaded
+    {
+        get
+        {
+            EnsureLoaded();
+            return _defLangLoaded;
+        }
+
+        set
+        {
+            EnsureLoaded();
+            _defLangLoaded = value;
+        }
+    }
 
     /// <summary>The languages offered when a list of several was given; none otherwise.</summary>
-    public static SystemLanguage[]? languages;
+    public static SystemLanguage[]? languages
+    {
+        get
+        {
+            EnsureLoaded();
+            return _languages;
+        }
+
+        set
+        {
+            EnsureLoaded();
+            _languages = value;
+        }
+    }
 
     /// <summary>The string table: text key to translation by language; empty when "loc" could not be read.</summary>
-    public static Dictionary<string, Dictionary<SystemLanguage, string>> strings = new(StringComparer.Ordinal);
+    public static Dictionary<string, Dictionary<SystemLanguage, string>> strings
+    {
+        get
+        {
+            EnsureLoaded();
+            return _strings;
+        }
+
+        set
+        {
+            EnsureLoaded();
+            _strings = value;
+        }
+    }
 
     // Texts of the not-found answer, made once rather than at every lookup.
     private const string NotFoundTrue = "String not found (dl: True)";
@@ -88,10 +148,10 @@ public static class Localizator
     internal static void ResetRunState()
     {
         filename = DefaultFileName;
-        defaultLanguage = SystemLanguage.English;
-        DefLangLoaded = false;
-        languages = null;
-        strings = new Dictionary<string, Dictionary<SystemLanguage, string>>(StringComparer.Ordinal);
+        _defaultLanguage = SystemLanguage.English;
+        _defLangLoaded = false;
+        _languages = null;
+        _strings = new Dictionary<string, Dictionary<SystemLanguage, string>>(StringComparer.Ordinal);
         loaded = false;
     }
 

@@ -104,6 +104,27 @@ public sealed class LocalisationTests : IDisposable
         Assert.Equal("Start", Localizator.GetString("play"));
     }
 
+    [Fact]
+    public void TableReadBeforeAnyLookup_IsFilled_AndALanguageSetBeforeIt_IsKept()
+    {
+        using (new TestRun())
+        {
+            Resources.Use(new ResourceStore(null));
+            Resources.AddText("AppSettings", FrontendState.AppSettingsXml(language: "English;Russian"));
+            Resources.AddText("loc", Loc);
+            Assert.Equal("Play", Localizator.strings["play"][SystemLanguage.English]);
+        }
+
+        using (new TestRun())
+        {
+            Resources.Use(new ResourceStore(null));
+            Resources.AddText("AppSettings", FrontendState.AppSettingsXml(language: "English;Russian"));
+            Resources.AddText("loc", Loc);
+            Localizator.defaultLanguage = SystemLanguage.Russian;
+            Assert.Equal(Localizator.GetString("play", SystemLanguage.Russian), Localizator.GetString("play"));
+        }
+    }
+
     [Theory]
     [InlineData("[play]", "Play")]
     [InlineData("[a] and [b]", "Apple pie and B")]       // the first translation is longer than its key
