@@ -24,7 +24,9 @@ internal static class FileKind
     // Larger than the shim's status record (about 130 bytes), of which only the mode, at offset 4, is read.
     private const int StatusBytes = 512;
 
-    private static volatile bool _noShim;
+    // A fact of the process: whether the runtime carries its stat shim here (Windows has no FIFOs or devices among
+    // its file paths, so it is not looked for there).
+    private static readonly bool CanTell = (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()) && HasShim();
 
     /// <summary>
     /// What the entry at <paramref name="path"/> is when it is not a regular file ("a FIFO", "a folder", "a device",
@@ -37,25 +39,8 @@ internal static class FileKind
             return "a folder";
         }
 
-        // Windows has no FIFOs or devices among its file paths.
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()) || _noShim)
+        if (!CanTell || !TryMode(path, out int mode))
         {
-            return null;
-        }
-
-        int mode;
-        try
-        {
-            if (!TryMode(path, out mode))
-            {
-                return null;
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // A runtime without the shim: the open that follows is still bounded by the request's idle timeout.
-            _noShim = true;
-            EngineLog.Log("File kinds cannot be told on this runtime (" + e.Message + "); a FIFO is found by its timeout.");
             return null;
         }
 
@@ -68,6 +53,22 @@ internal static class FileKind
             Socket => "a socket",
             _ => null,
         };
+    }
+
+    private static bool HasShim()
+    {
+        try
+        {
+            // Whatever it says of the root, the call went through.
+            TryMode("/", out _);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without it the open that follows is still bounded by the request's idle timeout.
+            EngineLog.Log("File kinds cannot be told on this runtime (" + e.Message + "); a FIFO is found by its timeout.");
+            return false;
+        }
     }
 
     private static unsafe bool TryMode(string path, out int mode)
