@@ -10,11 +10,12 @@ public static class LimitedFile
     public const long MaxConfigBytes = 4L * 1024 * 1024;
 
     /// <summary>
-    /// The text of the regular file at <paramref name="path"/>, as UTF-8. A pipe, a device or a file larger
-    /// than <paramref name="maxBytes"/> is refused rather than read: a pipe nobody writes to gives up after
-    /// the web request's idle timeout instead of blocking for ever.
+    /// The text of the regular file at <paramref name="path"/>, in UTF-8 (a byte-order mark allowed) or in UTF-16
+    /// with a byte-order mark. A pipe, a folder, a device or a file larger than <paramref name="maxBytes"/> is
+    /// refused rather than read; a pipe is told by its kind, without being opened.
     /// </summary>
-    /// <exception cref="IOException">The file is missing, unreadable, not a regular file or too large; the message says which.</exception>
+    /// <exception cref="IOException">The file is missing, unreadable, not a regular file, too large or not such a text;
+    /// the message is the full path and why ("/games/vorn_builds.txt: not a regular file (a FIFO)").</exception>
     public static string ReadAllText(string path, long maxBytes = MaxConfigBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -25,7 +26,7 @@ public static class LimitedFile
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new IOException("Cannot read file: " + path + " (" + e.Message + ")", e);
+            throw new IOException(path + ": not a file path (" + e.Message + ")", e);
         }
 
         // The read runs where a stuck open() cannot hold the caller past the timeout.
@@ -35,9 +36,16 @@ public static class LimitedFile
         request.Wait();
         if (request.Error is not null)
         {
-            throw new IOException(request.Error);
+            throw new IOException(full + ": " + request.Cause);
         }
 
-        return request.Text;
+        try
+        {
+            return TextDecoder.Decode(request.Bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new IOException(full + ": " + e.Message, e);
+        }
     }
 }

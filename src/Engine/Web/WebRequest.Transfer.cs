@@ -5,6 +5,7 @@ using System.IO;
 using System.Net;
 using System.Net.Http;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
@@ -30,33 +31,50 @@ public sealed partial class WebRequest
     private async Task RunAsync(CancellationToken token)
     {
         string? error;
+        string? cause = null;
         try
         {
             error = await TransferAsync(token).ConfigureAwait(false);
+            if (error is not null)
+            {
+                cause = _transferCause ?? error;
+            }
         }
         catch (Exception) when (token.IsCancellationRequested)
         {
             // However the cancellation surfaced (a cancelled read, a closed stream), it is ours.
             error = CancelReason();
+            cause = CancelCause();
         }
         catch (HttpRequestException e)
         {
             error = DescribeFailure(e);
+            cause = CauseOf(e);
         }
         catch (OperationCanceledException)
         {
             error = "Request timeout (no connection)";
+            cause = NoConnectionCause;
         }
         catch (IOException e)
         {
             error = "Transfer failed (" + e.Message + ")";
+            cause = "the transfer broke off (" + e.Message + ")";
         }
         catch (Exception e)
         {
             error = "Request failed (" + e.GetType().Name + ": " + e.Message + ")";
+            cause = error;
         }
 
-        Finish(error);
+        Finish(error, cause);
+    }
+
+    /// <summary>Records the few words a player is told (<see cref="Cause"/>) and returns the full <paramref name="error"/>.</summary>
+    private string Failed(string error, string cause)
+    {
+        _transferCause = cause;
+        return error;
     }
 
     private async Task<string?> TransferAsync(CancellationToken token)
@@ -68,7 +86,7 @@ public sealed partial class WebRequest
 
         if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri))
         {
-            return "Malformed URL: " + Url;
+            return Failed("Malformed URL: " + Url, "not an address");
         }
 
         if (uri.IsFile)
@@ -78,7 +96,7 @@ public sealed partial class WebRequest
 
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
         {
-            return "Unsupported protocol: " + uri.Scheme;
+            return Failed("Unsupported protocol: " + uri.Scheme, "unsupported protocol " + uri.Scheme);
         }
 
         return await SendHttpAsync(uri, token).ConfigureAwait(false);
@@ -86,6 +104,12 @@ public sealed partial class WebRequest
 
     private async Task<string?> ReadFileAsync(string path, CancellationToken token)
     {
+        // Looked at before the open, which would block on a FIFO until something writes to it.
+        if (FileKind.NotRegular(path) is { } kind)
+        {
+            return Failed("Cannot read file: " + path + " (not a regular file: " + kind + ")", "not a regular file (" + kind + ")");
+        }
+
         FileStream source;
         try
         {
@@ -93,23 +117,24 @@ public sealed partial class WebRequest
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return "File not found: " + path;
+            return Failed("File not found: " + path, "file not found");
         }
         catch (UnauthorizedAccessException)
         {
-            return "Cannot read file: " + path + " (access denied or not a file)";
+            return Failed("Cannot read file: " + path + " (access denied or not a file)", "access denied");
         }
         catch (IOException e)
         {
-            return "Cannot read file: " + path + " (" + e.Message + ")";
+            return Failed("Cannot read file: " + path + " (" + e.Message + ")", "cannot be read (" + e.Message + ")");
         }
 
         await using (source.ConfigureAwait(false))
         {
-            // Pipes and sockets cannot seek; devices such as /dev/zero give more than their length, which the read catches.
+            // Where the kind could not be told before: pipes and sockets cannot seek; devices such as /dev/zero
+            // give more than their length, which the read catches.
             if (!source.CanSeek)
             {
-                return "Cannot read file: " + path + " (not a regular file)";
+                return Failed("Cannot read file: " + path + " (not a regular file)", "not a regular file");
             }
 
             Interlocked.Exchange(ref _contentLength, source.Length);
@@ -120,7 +145,7 @@ public sealed partial class WebRequest
             }
             catch (IOException e) when (!token.IsCancellationRequested)
             {
-                return "Cannot read file: " + path + " (" + e.Message + ")";
+                return Failed("Cannot read file: " + path + " (" + e.Message + ")", "cannot be read (" + e.Message + ")");
             }
         }
     }
@@ -166,7 +191,13 @@ public sealed partial class WebRequest
         {
             // An error page is kept in memory for Text even when the body was meant for a file.
             string? error = await ReceiveBodyAsync(body, intoFile: !failed && _downloadPath is not null, token).ConfigureAwait(false);
-            return failed ? StatusLine(response) : error;
+            if (failed)
+            {
+                string status = StatusLine(response);
+                return Failed(status, status);
+            }
+
+            return error;
         }
     }
 
@@ -218,7 +249,7 @@ public sealed partial class WebRequest
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "Cannot write file: " + path + " (" + e.Message + ")";
+            return Failed("Cannot write file: " + path + " (" + e.Message + ")", "cannot write " + path + " (" + e.Message + ")");
         }
 
         await using (file.ConfigureAwait(false))
@@ -232,7 +263,7 @@ public sealed partial class WebRequest
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    return "Cannot write file: " + path + " (" + e.Message + ")";
+                    return Failed("Cannot write file: " + path + " (" + e.Message + ")", "cannot write " + path + " (" + e.Message + ")");
                 }
 
                 KeepAlive();
@@ -254,10 +285,16 @@ public sealed partial class WebRequest
             return TooLarge(max);
         }
 
-        return _isFile && total > expected ? "Cannot read file: " + Url + " (not a regular file: it gives more than its length)" : null;
+        return _isFile && total > expected
+            ? Failed("Cannot read file: " + Url + " (not a regular file: it gives more than its length)", "not a regular file (it gives more than its length)")
+            : null;
     }
 
-    private static string TooLarge(long max) => "The response is larger than the " + max.ToString(CultureInfo.InvariantCulture) + " bytes accepted";
+    private string TooLarge(long max)
+    {
+        string limit = max.ToString(CultureInfo.InvariantCulture);
+        return Failed("The response is larger than the " + limit + " bytes accepted", "larger than the " + limit + " bytes accepted");
+    }
 
     /// <summary>Restarts the idle clock: something arrived.</summary>
     private void KeepAlive()
@@ -289,22 +326,42 @@ public sealed partial class WebRequest
         return total ? "Request timeout" : "Request timeout (nothing received for " + Volatile.Read(ref _idleSeconds).ToString(CultureInfo.InvariantCulture) + " s)";
     }
 
+    // The timeout in a player's words: a server that never began to answer is told apart from one that stopped.
+    private string CancelCause()
+    {
+        if (_aborted)
+        {
+            return "aborted";
+        }
+
+        if (_cancel is { IsCancellationRequested: true })
+        {
+            return "no complete answer within " + Volatile.Read(ref _timeoutSeconds).ToString(CultureInfo.InvariantCulture) + " s";
+        }
+
+        string idle = Volatile.Read(ref _idleSeconds).ToString(CultureInfo.InvariantCulture);
+        bool answering = _isFile || Interlocked.Read(ref _responseCode) != 0;
+        return answering ? "nothing received for " + idle + " s" : "no answer within " + idle + " s";
+    }
+
     private void OnCancelled()
     {
         string reason;
+        string cause;
         try
         {
             reason = CancelReason();
+            cause = CancelCause();
         }
         catch (ObjectDisposedException)
         {
             return;
         }
 
-        Finish(reason, fromTransfer: false);
+        Finish(reason, cause, fromTransfer: false);
     }
 
-    private void Finish(string? error, bool fromTransfer = true)
+    private void Finish(string? error, string? cause, bool fromTransfer = true)
     {
         // The first ending wins: a transfer that finishes after its timeout changes nothing.
         if (Interlocked.Exchange(ref _finishing, 1) != 0)
@@ -325,6 +382,7 @@ public sealed partial class WebRequest
         }
 
         _error = error;
+        _cause = cause;
         lock (_gate)
         {
             // Ended by a timeout, the sources are left to the collector: this runs inside their own
@@ -373,6 +431,44 @@ public sealed partial class WebRequest
         }
 
         return text.ToString();
+    }
+
+    private static string CauseOf(HttpRequestException e)
+    {
+        switch (e.HttpRequestError)
+        {
+            case HttpRequestError.NameResolutionError:
+                return "unknown host";
+            case HttpRequestError.SecureConnectionError:
+                return "secure connection failed";
+            case HttpRequestError.ConnectionError:
+                break;
+            default:
+                return "request failed (" + e.Message + ")";
+        }
+
+        for (Exception? inner = e.InnerException; inner is not null; inner = inner.InnerException)
+        {
+            if (inner is SocketException socket)
+            {
+                return socket.SocketErrorCode switch
+                {
+                    SocketError.ConnectionRefused => "connection refused",
+                    SocketError.HostUnreachable => "host unreachable",
+                    SocketError.NetworkUnreachable or SocketError.NetworkDown => "network unreachable",
+                    SocketError.TimedOut => NoConnectionCause,
+                    SocketError.ConnectionReset => "connection reset",
+                    _ => "cannot connect (" + socket.Message + ")",
+                };
+            }
+
+            if (inner is TimeoutException or OperationCanceledException)
+            {
+                return NoConnectionCause;
+            }
+        }
+
+        return "cannot connect (" + e.Message + ")";
     }
 
     private static string DescribeFailure(HttpRequestException e) => e.HttpRequestError switch

@@ -18,14 +18,16 @@ namespace Engine;
 /// </para>
 /// <para>
 /// <see cref="Error"/> is none on success and a readable text otherwise: a connection failure, a timeout, an
-/// HTTP error status ("HTTP/1.1 404 Not Found", the body is still in <see cref="Text"/>), a missing file, an abort.
+/// HTTP error status ("HTTP/1.1 404 Not Found", the body is still in <see cref="Text"/>), a missing file, an abort;
+/// <see cref="Cause"/> says the same in a few words for a player.
 /// <see cref="ResponseCode"/> is the HTTP status, 0 before one arrived and for files.
 /// </para>
 /// <para>
 /// No request waits forever: connecting is limited to <see cref="ConnectTimeout"/>, and a transfer that
 /// receives nothing for <see cref="IdleTimeout"/> seconds (a server that never answers or stalls half way,
 /// a file path that is a pipe with no writer) ends as an error, like a truncated one. A body larger than
-/// <see cref="MaxBytes"/> ends as an error too; a file path must name a regular file.
+/// <see cref="MaxBytes"/> ends as an error too; a file path must name a regular file, and one that names a FIFO,
+/// a folder or a device is refused without being opened.
 /// </para>
 /// </remarks>
 public sealed partial class WebRequest : AsyncOperation, IDisposable
@@ -53,6 +55,10 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
     private long _contentLength = -1;
     private long _responseCode;
     private volatile string? _error;
+    private volatile string? _cause;
+
+    // Written by the transfer when it fails; Finish publishes it as the cause unless a timeout ended first.
+    private volatile string? _transferCause;
     private volatile byte[] _bytes = Array.Empty<byte>();
     private string? _text;
 
@@ -86,6 +92,8 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
 
     /// <summary>Seconds a connection to a server may take to open.</summary>
     public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
+
+    private static readonly string NoConnectionCause = "no connection within " + ((int)ConnectTimeout.TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
 
     /// <summary>Seconds the transfer may go without receiving anything before it fails with a timeout; 0 for no limit.</summary>
     public int IdleTimeout
@@ -181,6 +189,12 @@ public sealed partial class WebRequest : AsyncOperation, IDisposable
 
     /// <summary>Why the request failed, or none on success (and while it runs).</summary>
     public string? Error => _error;
+
+    /// <summary>
+    /// Why the request failed in the few words a player can act on ("connection refused", "no answer within 10 s",
+    /// "not a regular file (a FIFO)", "HTTP/1.1 404 Not Found"), to follow the address; none when <see cref="Error"/> is.
+    /// </summary>
+    public string? Cause => _cause;
 
     /// <summary>The body as UTF-8 text (a byte-order mark dropped); empty until done and in download-to-file mode.</summary>
     public string Text

@@ -135,8 +135,8 @@ public sealed partial class VornParseJsonConfig : Component
         string folder = StreamingAssets.Path;
         if (folder.Contains("://", StringComparison.Ordinal))
         {
-            // Inside an Android package the folder is only reachable by URL. The request's error is not
-            // looked at: a failed request has an empty body, which the parse reports as unparsable.
+            // Inside an Android package the folder is only reachable by URL. A failed request has an empty
+            // body (or an error page), which the parse reports as unparsable.
             string url = folder.EndsWith('/') ? folder + fileName : folder + "/" + fileName;
             WebRequest? request = null;
             try
@@ -153,20 +153,24 @@ public sealed partial class VornParseJsonConfig : Component
             if (request is not null)
             {
                 yield return request;
-                string text = request.Text;
-                if (request.Error is not null)
+                string? error = request.Error;
+                if (error is not null)
                 {
-                    // For the log file only: the parse of the empty body is what the player is told.
-                    EngineLog.Log("VornConfigParser: " + url + ": " + request.Error);
+                    // The parse's own message cannot say which address failed or why, so the player is told
+                    // that first; the log file gets the request's full error as well.
+                    vornLogger.LogError(fileName + ": " + url + ": " + (request.Cause ?? error));
+                    EngineLog.Log("VornConfigParser: " + url + ": " + error);
                 }
 
+                string failedBody = error is null ? string.Empty : request.Text;
+                byte[] body = request.Bytes;
                 request.Dispose();
 
                 // An error the parse raises ends here as on the file system, rather than ending the routine
                 // silently and leaving start-up waiting for a notification that never comes.
                 try
                 {
-                    parse(text);
+                    parse(error is null ? DecodeText(fileName, url, body) : failedBody);
                 }
                 catch (Exception e)
                 {
@@ -178,7 +182,16 @@ public sealed partial class VornParseJsonConfig : Component
         {
             try
             {
-                string text = LimitedFile.ReadAllText(Path.Combine(folder, fileName));
+                string text;
+                try
+                {
+                    text = LimitedFile.ReadAllText(Path.Combine(folder, fileName));
+                }
+                catch (IOException e)
+                {
+                    // The path says where, the message why; the file's own name leads, as in the parse's messages.
+                    throw new IOException(fileName + ": " + e.Message, e);
+                }
 
                 parse(text);
             }
@@ -190,6 +203,18 @@ public sealed partial class VornParseJsonConfig : Component
 
         ReadingsFinished++;
         EndInit();
+    }
+
+    private static string DecodeText(string fileName, string url, byte[] body)
+    {
+        try
+        {
+            return TextDecoder.Decode(body);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException(fileName + ": " + url + ": " + e.Message, e);
+        }
     }
 
     private static void ReadingError(Exception e) => Fail("File reading error! Message: " + e.Message);

@@ -28,9 +28,9 @@ public sealed class HostileTransferTests : IDisposable
     }
 
     [Theory]
-    [InlineData("never answers")]
-    [InlineData("stalls half way through the body")]
-    public void StalledServer_EndsAfterTheIdleTimeout_LikeATruncatedDownload(string stall)
+    [InlineData("never answers", "no answer within 1 s")]
+    [InlineData("stalls half way through the body", "nothing received for 1 s")]
+    public void StalledServer_EndsAfterTheIdleTimeout_LikeATruncatedDownload(string stall, string cause)
     {
         _server.Map("/package", _ =>
         {
@@ -55,6 +55,7 @@ public sealed class HostileTransferTests : IDisposable
 
         Assert.True(request.Wait(WaitMs), "the request did not end");
         Assert.Equal("Request timeout (nothing received for 1 s)", request.Error);
+        Assert.Equal(cause, request.Cause);
         Assert.InRange(clock.ElapsedMilliseconds, 900, WaitMs - 1000);
         Assert.Empty(request.Bytes);
     }
@@ -74,32 +75,31 @@ public sealed class HostileTransferTests : IDisposable
         Assert.Equal("The response is larger than the 1000 bytes accepted", request.Error);
     }
 
-    [SkippableFact]
-    public void FilePathThatIsAPipe_EndsAfterTheIdleTimeout()
+    [SkippableTheory]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    [InlineData("a device")]
+    public void FilePathThatIsNotARegularFile_IsRefusedAtOnce_WithoutWaitingForTheTimeout(string kind)
     {
-        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "named pipes are a Unix thing");
-        string pipe = Path.Combine(_folder, "pipe");
-        using (var mkfifo = Process.Start("mkfifo", [pipe]))
+        string path = kind switch
         {
-            mkfifo.WaitForExit();
-        }
+            "a FIFO" => MakeFifo(),
+            "a folder" => Directory.CreateDirectory(Path.Combine(_folder, "folder")).FullName,
+            _ => "/dev/zero",
+        };
+        Skip.If(path.Length == 0 || (kind == "a device" && !File.Exists(path)), "no " + kind + " here");
 
-        WebRequest request = WebRequest.Get(pipe);
-        request.IdleTimeout = 1;
+        var clock = Stopwatch.StartNew();
+        WebRequest request = WebRequest.Get(path);
         request.Send();
 
-        Assert.True(request.Wait(WaitMs), "reading a pipe nobody writes to did not end");
-        Assert.StartsWith("Request timeout", request.Error);
-    }
-
-    [SkippableFact]
-    public void Device_IsNotARegularFile()
-    {
-        Skip.IfNot(File.Exists("/dev/zero"), "no /dev/zero here");
-
-        IOException error = Assert.Throws<IOException>(() => LimitedFile.ReadAllText("/dev/zero"));
-
-        Assert.Contains("not a regular file", error.Message);
+        // Within the default idle timeout of 10 s: a FIFO nobody writes to is never opened.
+        Assert.True(request.Wait(WaitMs), "reading " + kind + " did not end");
+        Assert.InRange(clock.ElapsedMilliseconds, 0, 5000);
+        Assert.Equal("not a regular file (" + kind + ")", request.Cause);
+        Assert.Equal("Cannot read file: " + path + " (not a regular file: " + kind + ")", request.Error);
+        IOException error = Assert.Throws<IOException>(() => LimitedFile.ReadAllText(path));
+        Assert.Equal(path + ": not a regular file (" + kind + ")", error.Message);
     }
 
     [Fact]
@@ -112,6 +112,23 @@ public sealed class HostileTransferTests : IDisposable
 
         Assert.Contains("larger than the 4194304 bytes", error.Message);
         Assert.Equal("{}", LimitedFile.ReadAllText(WriteText("small.txt", "{}")));
+    }
+
+    // Empty where there are no named pipes.
+    private string MakeFifo()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return string.Empty;
+        }
+
+        string pipe = Path.Combine(_folder, "pipe");
+        using (var mkfifo = Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        return pipe;
     }
 
     private string WriteText(string name, string text)

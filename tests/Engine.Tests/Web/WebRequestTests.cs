@@ -222,15 +222,16 @@ public sealed class WebRequestTests : IDisposable
         using WebRequest request = Finish(WebRequest.Get("http://127.0.0.1:" + TestHttpServer.FreePort() + "/x"));
 
         Assert.StartsWith("Cannot connect to destination host", request.Error);
+        Assert.Equal("connection refused", request.Cause);
         Assert.Equal(0, request.ResponseCode);
         Assert.Equal(string.Empty, request.Text);
         Assert.Equal(1f, request.Progress);
     }
 
     [Theory]
-    [InlineData(true, "Request timeout")]
-    [InlineData(false, "Request aborted")]
-    public void Get_StalledServer_EndsByTimeoutOrAbort(bool useTimeout, string error)
+    [InlineData(true, "Request timeout", "no complete answer within 1 s")]
+    [InlineData(false, "Request aborted", "aborted")]
+    public void Get_StalledServer_EndsByTimeoutOrAbort(bool useTimeout, string error, string cause)
     {
         using var release = new ManualResetEventSlim();
         _server.Map("/stall", _ =>
@@ -252,6 +253,7 @@ public sealed class WebRequestTests : IDisposable
 
             Assert.True(request.Wait(WaitMs));
             Assert.Equal(error, request.Error);
+            Assert.Equal(cause, request.Cause);
             Assert.Equal(string.Empty, request.Text);
         }
         finally
@@ -295,15 +297,16 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
-    [InlineData("file:///no/such/folder/vorn_builds.txt", "File not found: /no/such/folder/vorn_builds.txt")]
-    [InlineData("/no/such/file.txt", "File not found: /no/such/file.txt")]
-    [InlineData("ftp://127.0.0.1/file", "Unsupported protocol: ftp")]
-    [InlineData("not a url", "Malformed URL: not a url")]
-    public void Get_BadAddress_GivesReadableError(string address, string error)
+    [InlineData("file:///no/such/folder/vorn_builds.txt", "File not found: /no/such/folder/vorn_builds.txt", "file not found")]
+    [InlineData("/no/such/file.txt", "File not found: /no/such/file.txt", "file not found")]
+    [InlineData("ftp://127.0.0.1/file", "Unsupported protocol: ftp", "unsupported protocol ftp")]
+    [InlineData("not a url", "Malformed URL: not a url", "not an address")]
+    public void Get_BadAddress_GivesReadableError(string address, string error, string cause)
     {
         using WebRequest request = Finish(WebRequest.Get(address));
 
         Assert.Equal(error, request.Error);
+        Assert.Equal(cause, request.Cause);
         Assert.Equal(1f, request.Progress);
     }
 

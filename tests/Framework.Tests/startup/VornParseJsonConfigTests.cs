@@ -114,20 +114,6 @@ public sealed class VornParseJsonConfigTests : IDisposable
         Assert.Equal(2, server.Requests.Count);
     }
 
-    [Fact]
-    public void Start_RequestsThatFail_GiveEmptyBodiesThatBothParsesReject()
-    {
-        _h.StartParser("http://127.0.0.1:" + TestHttpServer.FreePort() + "/assets");
-        _h.WaitForReadings();
-
-        Assert.Equal(
-            new[] { "VornConfigParser: vorn_builds.txt parsing failed!", "VornConfigParser: vorn_project.txt field parsing failed!" },
-            Sorted(_h.Errors));
-        Assert.True(Application.IsQuitRequested);
-        Assert.Equal(ExitCodes.ConfigurationError, Application.ExitCode);
-        Assert.False(VornParseJsonConfig.isInit);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
