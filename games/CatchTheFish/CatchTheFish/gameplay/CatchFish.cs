@@ -66,6 +66,12 @@ public class CatchFish : Component, IRoundScore
         timer = maxTime;
         score = 0;
         MakeScoreTexts();
+
+        // The label was authored for the scene's own goal; a goal set before Start (--max-score) shows from the start.
+        if (scoreLabel is not null)
+        {
+            scoreLabel.text = scoreTexts[0];
+        }
     }
 
     protected override void Update()
