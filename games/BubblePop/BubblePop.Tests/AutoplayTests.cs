@@ -4,6 +4,7 @@ using System.IO;
 using BubblePop.Tests.Support;
 using CustomCode;
 using Engine;
+using Vorn.Testing;
 using Xunit;
 
 namespace BubblePop.Tests;
@@ -11,7 +12,7 @@ namespace BubblePop.Tests;
 /// <summary>The whole path a player takes, from the start-up scene's menu, played by the game's bot through the pointer.</summary>
 public sealed class AutoplayTests : IDisposable
 {
-    private GameRun? run;
+    private GameTestRun? run;
 
     public void Dispose() => run?.Dispose();
 
@@ -20,15 +21,15 @@ public sealed class AutoplayTests : IDisposable
     [InlineData(true)]
     public void Bot_FromTheMainMenu_PlaysARoundToItsEnd(bool loses)
     {
-        run = new GameRun(new BubblePopGame { Target = 8, MaxEscapes = 3 }, botLoses: loses);
+        run = new GameTestRun(new BubblePopGame { Target = 8, MaxEscapes = 3 }, new GameTestOptions { Autoplay = loses ? GameTestAutoplay.Lose : GameTestAutoplay.Win });
         Assert.True(run.FramesUntil(() => MainMenu.Current is { IsAlive: true }, 5));
         Assert.Equal(MusicMoment.Menu, run.Game.MusicMoment);
 
         Assert.True(run.FramesUntil(() => BubbleField.Current is { IsAlive: true, State: not RoundState.Playing }, 3000));
         run.Frames(1);
 
-        BubbleField field = GameRun.Field;
-        AutoplayBot bot = run.Bot!;
+        BubbleField field = BubbleRun.Field;
+        var bot = (AutoplayBot)run.Bot!;
         Assert.True(bot.PressedPlay);
         Assert.Equal(loses ? RoundState.Lost : RoundState.Won, field.State);
         Assert.Equal(loses ? 0 : 8, field.Popped);
@@ -52,7 +53,7 @@ public sealed class AutoplayTests : IDisposable
     [Fact]
     public void BackToTheMenu_ShowsAnInterstitialThatStopsTheGame_AndReportsTheRound()
     {
-        run = new GameRun(new BubblePopGame { Target = 3 }, botLoses: false, standIn: true);
+        run = new GameTestRun(new BubblePopGame { Target = 3 }, new GameTestOptions { Autoplay = GameTestAutoplay.Win, Bridge = GameTestBridge.StandIn });
         Assert.True(run.FramesUntil(() => BubbleField.Current is { IsAlive: true, State: RoundState.Won }, 3000));
         run.Frames(1);
 
@@ -83,7 +84,7 @@ public sealed class AutoplayTests : IDisposable
         run.Frames(2);
         Assert.Equal(1f, Time.TimeScale);
 
-        string events = File.ReadAllText(Path.Combine(run.DataDir, Plugin.AnalyticsStandIn.FileName));
+        string events = File.ReadAllText(Path.Combine(run.DataFolder, Plugin.AnalyticsStandIn.FileName));
         Assert.Contains("\"generateStartLevelEvent\",\"arguments\":{\"name\":\"bubbles\",\"mode\":\"target_3\"}", events, StringComparison.Ordinal);
         Assert.Contains("\"generateWinLevelEvent\",\"arguments\":{\"name\":\"bubbles\",\"mode\":\"target_3\"}", events, StringComparison.Ordinal);
     }

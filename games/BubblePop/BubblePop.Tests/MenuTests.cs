@@ -1,6 +1,6 @@
 using System;
-using BubblePop.Tests.Support;
 using Engine;
+using Vorn.Testing;
 using Xunit;
 
 namespace BubblePop.Tests;
@@ -8,14 +8,14 @@ namespace BubblePop.Tests;
 /// <summary>The main menu and the back key, clicked and pressed as a player would.</summary>
 public sealed class MenuTests : IDisposable
 {
-    private GameRun? run;
+    private GameTestRun? run;
 
     public void Dispose() => run?.Dispose();
 
     [Fact]
     public void SoundSwitch_FlipsTheButtonAndIsKeptInPreferences()
     {
-        run = new GameRun();
+        run = new GameTestRun(new BubblePopGame());
         run.Frames(2);
         run.Click("Settings Button");
         Assert.Equal(MainMenuState.Settings, MainMenu.Current!.State);
@@ -32,7 +32,7 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void BackKey_LeavesTheSettingsThenTheRoundThenTheGame()
     {
-        run = new GameRun();
+        run = new GameTestRun(new BubblePopGame());
         int? quit = null;
         Application.QuitRequested += code => quit = code;
         run.Frames(2);

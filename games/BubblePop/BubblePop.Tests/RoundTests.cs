@@ -4,6 +4,7 @@ using System.Numerics;
 using BubblePop.Tests.Support;
 using CustomCode;
 using Engine;
+using Vorn.Testing;
 using Xunit;
 
 namespace BubblePop.Tests;
@@ -11,17 +12,19 @@ namespace BubblePop.Tests;
 /// <summary>A round of Bubble Pop played by clicks in the game scene: pops, misses, winning, losing, the best score.</summary>
 public sealed class RoundTests : IDisposable
 {
-    private GameRun? run;
+    private static readonly GameTestOptions AtTheRound = new() { FirstScene = 1 };
+
+    private GameTestRun? run;
 
     public void Dispose() => run?.Dispose();
 
     [Fact]
     public void Click_OnBubbleAndOnOpenWater_PopsOnlyTheBubble()
     {
-        run = new GameRun(firstScene: 1);
+        run = new GameTestRun(new BubblePopGame(), AtTheRound);
         Bubble hit = run.PopOne();
 
-        BubbleField field = GameRun.Field;
+        BubbleField field = BubbleRun.Field;
         Assert.Equal(1, field.Popped);
         Assert.Equal(hit.Points, field.Score);
         Assert.InRange(hit.Points, 1, 3);
@@ -40,7 +43,7 @@ public sealed class RoundTests : IDisposable
     [InlineData(1000, false)]
     public void TargetPopped_WinsShowsTheCardAndKeepsTheBestScore(int storedBest, bool newBest)
     {
-        run = new GameRun(new BubblePopGame { Target = 3 }, firstScene: 1);
+        run = new GameTestRun(new BubblePopGame { Target = 3 }, AtTheRound);
         Preferences.SetInt(BestScore.Key, storedBest);
         int score = 0;
         for (int i = 0; i < 3; i++)
@@ -48,7 +51,7 @@ public sealed class RoundTests : IDisposable
             score += run.PopOne().Points;
         }
 
-        BubbleField field = GameRun.Field;
+        BubbleField field = BubbleRun.Field;
         Assert.Equal(RoundState.Won, field.State);
         Assert.Equal(score, field.Score);
         Assert.Equal(newBest, field.IsNewBest);
@@ -71,10 +74,10 @@ public sealed class RoundTests : IDisposable
     [Fact]
     public void BubblesGetAway_LosesAtTheEscapeLimit_AndRestartBeginsAFreshRound()
     {
-        run = new GameRun(new BubblePopGame { MaxEscapes = 2 }, firstScene: 1);
-        Assert.True(run.FramesUntil(() => GameRun.Field.State != RoundState.Playing, 1200));
+        run = new GameTestRun(new BubblePopGame { MaxEscapes = 2 }, AtTheRound);
+        Assert.True(run.FramesUntil(() => BubbleRun.Field.State != RoundState.Playing, 1200));
 
-        BubbleField field = GameRun.Field;
+        BubbleField field = BubbleRun.Field;
         Assert.Equal(RoundState.Lost, field.State);
         Assert.Equal(2, field.Escaped);
         Assert.Equal(0, field.Popped);
@@ -85,8 +88,8 @@ public sealed class RoundTests : IDisposable
         run.Frames(1);
         run.Click("Restart Button");
         Assert.True(run.FramesUntil(() => BubbleField.Current is { IsAlive: true } next && !ReferenceEquals(next, field), 10));
-        Assert.Equal(RoundState.Playing, GameRun.Field.State);
-        Assert.Equal(0, GameRun.Field.Escaped);
+        Assert.Equal(RoundState.Playing, BubbleRun.Field.State);
+        Assert.Equal(0, BubbleRun.Field.Escaped);
         Assert.Null(SceneObject.Find("Result"));
         Assert.Equal(MusicMoment.Game, run.Game.MusicMoment);
     }
@@ -108,7 +111,7 @@ public sealed class RoundTests : IDisposable
     [Fact]
     public void SteadyPlay_AllocatesNothingPerFrame()
     {
-        run = new GameRun(firstScene: 1);
+        run = new GameTestRun(new BubblePopGame(), AtTheRound);
 
         // Past the round's first spawns and the first call of every path; bubbles keep rising and coming.
         run.Frames(90);
@@ -116,14 +119,14 @@ public sealed class RoundTests : IDisposable
         run.Frames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(GameRun.Field.SlotCount > 0 && GameRun.Field.Escaped == 0);
+        Assert.True(BubbleRun.Field.SlotCount > 0 && BubbleRun.Field.Escaped == 0);
         Assert.Equal(0L, allocated);
     }
 
     // Where the bubbles are 4 seconds into a run's first round, and 4 seconds into the round started after it.
     private static (List<float> First, List<float> Next) Rounds(int seed)
     {
-        using var round = new GameRun(new BubblePopGame { Seed = seed }, firstScene: 1);
+        using var round = new GameTestRun(new BubblePopGame { Seed = seed }, AtTheRound);
         round.Frames(240);
         List<float> first = Snapshot();
         SceneManager.LoadScene(1);
@@ -134,7 +137,7 @@ public sealed class RoundTests : IDisposable
     private static List<float> Snapshot()
     {
         var values = new List<float>();
-        BubbleField field = GameRun.Field;
+        BubbleField field = BubbleRun.Field;
         for (int i = 0; i < field.SlotCount; i++)
         {
             Bubble b = field.GetBubble(i);

@@ -1,5 +1,6 @@
 using CustomCode;
 using Engine;
+using Vorn.Testing;
 using Xunit;
 
 namespace VornGame.Tests;
@@ -9,7 +10,7 @@ public sealed class MainMenuTests
     [Fact]
     public void StartUp_ShowsTheMenu_WithTheFrameworkReady_AndNoWarning()
     {
-        using var run = new GameRun();
+        using var run = new GameTestRun(new VornGameGame());
         run.Frames(30);
 
         Assert.Equal((0, SceneCustomCode.SceneName), (SceneManager.ActiveScene.BuildIndex, SceneManager.ActiveScene.Name));
@@ -23,10 +24,10 @@ public sealed class MainMenuTests
     [Fact]
     public void PlayButton_OpensTheGameScene()
     {
-        using var run = new GameRun();
+        using var run = new GameTestRun(new VornGameGame());
         run.Frames(30);
 
-        run.Tap("Play Button");
+        run.Click("Play Button");
         run.Frames(2);
 
         Assert.Equal((1, SceneGame.SceneName), (SceneManager.ActiveScene.BuildIndex, SceneManager.ActiveScene.Name));
@@ -38,10 +39,10 @@ public sealed class MainMenuTests
     [Fact]
     public void ExitButton_QuitsWithANormalStatus()
     {
-        using var run = new GameRun();
+        using var run = new GameTestRun(new VornGameGame());
         run.Frames(30);
 
-        run.Tap("Exit Button");
+        run.Click("Exit Button");
 
         Assert.True(Application.IsQuitRequested);
         Assert.Equal(ExitCodes.Normal, Application.ExitCode);

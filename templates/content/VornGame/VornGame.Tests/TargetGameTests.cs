@@ -3,6 +3,7 @@ using System.Numerics;
 using CustomCode;
 using Engine;
 using Engine.UI;
+using Vorn.Testing;
 using Xunit;
 
 namespace VornGame.Tests;
@@ -12,11 +13,11 @@ public sealed class TargetGameTests
     [Fact]
     public void ClickOnTheTarget_Scores_AndAMissDoesNot()
     {
-        using var run = new GameRun(firstScene: 1);
+        using var run = new GameTestRun(new VornGameGame(), new GameTestOptions { FirstScene = 1 });
         run.Frames(5);
         TargetGame game = TargetGame.Instance!;
 
-        run.Tap(GameRun.Centre("Target"));
+        run.Tap(run.Centre("Target"));
         Assert.Equal(1, game.Score);
         Assert.Equal(Localizator.GetString("score") + ": 1 / " + game.scoreToWin, SceneObject.Find("Score Label")!.GetComponent<UILabel>()!.text);
 
@@ -28,16 +29,16 @@ public sealed class TargetGameTests
     [Fact]
     public void EnoughHits_WinTheGame_AndBackToMenuShowsTheMenuWithOneStartUpHost()
     {
-        using var run = new GameRun();
+        using var run = new GameTestRun(new VornGameGame());
         run.Frames(30);
-        run.Tap("Play Button");
+        run.Click("Play Button");
         run.Frames(2);
         TargetGame game = TargetGame.Instance!;
 
         for (int i = 0; i < game.scoreToWin; i++)
         {
             Assert.Null(SceneObject.Find("Win Panel"));
-            run.Tap(GameRun.Centre("Target"));
+            run.Tap(run.Centre("Target"));
             run.Frames(10);
         }
 
@@ -46,7 +47,7 @@ public sealed class TargetGameTests
         Assert.NotNull(SceneObject.Find("Win Panel"));
         Assert.Equal(MusicMoment.Silent, GameDefinition.Current.MusicMoment);
 
-        run.Tap("Back Button");
+        run.Click("Back Button");
         run.Frames(2);
 
         Assert.Equal(SceneCustomCode.SceneName, SceneManager.ActiveScene.Name);
@@ -60,16 +61,14 @@ public sealed class TargetGameTests
     [Fact]
     public void TimeRunningOut_LosesTheGame_AndTheTargetCanNoLongerScore()
     {
-        var definition = new VornGameGame();
-        Apply(definition, "--seconds", "2");
-        Apply(definition, "--hits", "3");
-        using var run = new GameRun(firstScene: 1, game: definition);
+        // The game's own options, as its command line gives them.
+        using var run = new GameTestRun(new VornGameGame(), new GameTestOptions { FirstScene = 1, Arguments = ["--seconds", "2", "--hits", "3"] });
         run.Frames(5);
         TargetGame game = TargetGame.Instance!;
         Assert.Equal((3, 2), (game.scoreToWin, game.timeLimit));
         Assert.Equal(Localizator.GetString("time") + ": 2", SceneObject.Find("Time Label")!.GetComponent<UILabel>()!.text);
 
-        run.Tap(GameRun.Centre("Target"));
+        run.Tap(run.Centre("Target"));
         run.Frames(120);
 
         Assert.True(game.HasLost && !game.HasWon);
@@ -86,22 +85,8 @@ public sealed class TargetGameTests
     [InlineData("--seconds", "-5")]
     public void Option_WithABadValue_IsRefusedWithAReadableLine(string option, string value)
     {
-        System.FormatException e = Assert.Throws<System.FormatException>(() => Apply(new VornGameGame(), option, value));
+        System.FormatException e = Assert.Throws<System.FormatException>(() => new GameTestRun(new VornGameGame(), new GameTestOptions { Arguments = [option, value] }));
         Assert.StartsWith(option + " needs", e.Message);
-    }
-
-    private static void Apply(VornGameGame game, string name, string value)
-    {
-        foreach (GameOption option in game.Options)
-        {
-            if (option.Name == name)
-            {
-                option.Apply(value);
-                return;
-            }
-        }
-
-        Assert.Fail("no option " + name);
     }
 
     [Theory]
@@ -109,7 +94,7 @@ public sealed class TargetGameTests
     [InlineData(720, 1280)]
     public void Target_KeepsMovingInsideThePlayArea(int width, int height)
     {
-        using var run = new GameRun(firstScene: 1, width, height);
+        using var run = new GameTestRun(new VornGameGame(), new GameTestOptions { FirstScene = 1, ScreenWidth = width, ScreenHeight = height });
         run.Frames(2);
         Rect area = SceneObject.Find("Play Area")!.GetComponent<UIWidget>()!.ScreenRect;
         var seen = new HashSet<(int, int)>();
@@ -130,7 +115,7 @@ public sealed class TargetGameTests
     [Fact]
     public void EscapeInTheGame_GoesBackToTheMenu()
     {
-        using var run = new GameRun(firstScene: 1);
+        using var run = new GameTestRun(new VornGameGame(), new GameTestOptions { FirstScene = 1 });
         run.Frames(2);
 
         run.Input.Tap(KeyCode.Escape);

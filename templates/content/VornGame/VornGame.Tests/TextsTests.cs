@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Text.RegularExpressions;
 using Engine;
+using Vorn.Testing;
 using Xunit;
 
 namespace VornGame.Tests;
@@ -12,7 +13,7 @@ public sealed class TextsTests
     [InlineData(1)]
     public void EveryLabel_HasItsTextInEveryLanguageOfTheGame(int buildIndex)
     {
-        using var run = new GameRun(firstScene: buildIndex);
+        using var run = new GameTestRun(new VornGameGame(), new GameTestOptions { FirstScene = buildIndex });
         run.Frames(2);
 
         var labels = new List<LocalizedUILabel>();
@@ -39,7 +40,7 @@ public sealed class TextsTests
     public void InKorean_EveryLabelShowingKoreanUsesTheKoreanFont(int buildIndex)
     {
         // The default font has no Hangul: a label that keeps it shows only the rest of its text.
-        using var run = new GameRun(firstScene: buildIndex, language: SystemLanguage.Korean);
+        using var run = new GameTestRun(new VornGameGame(), new GameTestOptions { FirstScene = buildIndex, Language = SystemLanguage.Korean });
         run.Frames(2);
 
         var labels = new List<LocalizedUILabel>();
