@@ -17,9 +17,6 @@ public sealed class TextsTests
         ];
         SystemLanguage[] languages = [SystemLanguage.English, SystemLanguage.Russian, SystemLanguage.Korean];
 
-        // A run reads the table at its first lookup; this test reads the table itself, so it has it read first.
-        Localizator.Reload();
-
         foreach (string key in shown)
         {
             Assert.True(Localizator.strings.TryGetValue(key, out Dictionary<SystemLanguage, string>? texts), "no line for " + key);
