@@ -3,7 +3,7 @@ using System.Collections.Generic;
 namespace Engine;
 
 /// <summary>
-/// Copies of one template kept for reuse, so that a copy made again and again in play (a thrown fish, a splash)
+/// Copies of one template kept for reuse, so that a copy made again and again in play (a thrown ball, a splash)
 /// is made once: <see cref="Take"/> gives back an inactive copy put away earlier, or a new copy.
 /// </summary>
 /// <remarks>

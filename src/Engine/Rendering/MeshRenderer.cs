@@ -16,7 +16,7 @@ public class MeshRenderer : Component
     /// <summary>Gives the copy its own material, a copy of the original's.</summary>
     protected override void OnCopied(Component original)
     {
-        // Copies of a template get their own material, so tinting one fish does not tint them all.
+        // Copies of a template get their own material, so tinting one copy does not tint them all.
         Material = new Material(((MeshRenderer)original).Material);
     }
 }
