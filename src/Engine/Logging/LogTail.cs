@@ -37,7 +37,7 @@ internal sealed class LogTail
         for (int i = 0; i < _count; i++)
         {
             int at = (first + i) % _texts.Length;
-            lines.Add(EngineLog.Prefix(_types[at]) + _texts[at]);
+            lines.Add(EngineLog.Prefix(_types[at]) + (_texts[at] ?? string.Empty));
         }
 
         return lines;
