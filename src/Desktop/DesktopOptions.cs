@@ -48,7 +48,9 @@ public sealed class DesktopOptions
         back-quote shows and hides the log console and F1 hides and shows the debug menu.
 
         Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error,
-        4 for a data folder that cannot be written (nor a temporary one in its place), 1 for a crash.
+        4 for a data folder that cannot be written (nor a temporary one in its place), 5 for a lost display
+        (the X server went away or the window was destroyed from outside), 1 for a crash (its report is
+        logs/crash-TIME.txt in the data folder) or a window that could not be opened.
         """;
 
     private static readonly string[] Bridges = ["android", "mock", "uwp", "mac", "ios", "tvos"];

@@ -51,6 +51,7 @@ public static class GameHost
     public static int Run(DesktopOptions options)
     {
         EngineLog.Verbose = options.Verbose;
+        CrashReporter.Install(options.Game);
         try
         {
             if (!options.Headless)
@@ -75,9 +76,8 @@ public static class GameHost
         }
         catch (Exception e)
         {
-            // The terminal gets the exception's first line; the file keeps its trace.
-            EngineLog.LogException(e);
-
+            // The terminal gets one line naming the crash report; the file keeps the trace.
+            CrashReporter.ReportMainThread(e);
             return ExitCodes.Crash;
         }
         finally
@@ -179,6 +179,7 @@ public static class GameHost
             return false;
         }
 
+        CrashReporter.SayIfLastRunCrashed();
         StartJitProfile(options.Headless);
         Prepare(options);
         return true;
@@ -241,7 +242,7 @@ public static class GameHost
             Clock = new ManualClock(1.0 / 60.0),
             BuildList = build,
             FirstScene = first,
-            InputSource = Autoplay.Wrap(options, null),
+            InputSource = CrashDrill.Wrap(Autoplay.Wrap(options, null)),
             BeforeFirstScene = () => ApplyFacts(options),
         });
         StartQualitySelection(first);

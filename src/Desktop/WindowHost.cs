@@ -20,6 +20,7 @@ public static class WindowHost
     public static int Run(DesktopOptions options, BuildList build, int firstScene, Func<bool> setUp)
     {
         WindowOpener.PrepareThreads();
+        DisplayWatch.Arm();
         if (!DisplayProbe.CanOpen(out string noDisplay))
         {
             EngineLog.LogError("The window could not be opened (" + noDisplay + "). Use --headless to run without one.");
@@ -104,6 +105,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(options.Unpaced ? 0 : refresh > 0 ? refresh : 60);
             scene = new SceneRenderer(textures);
             TexturePreparation.Preparer = textures;
+            DisplayWatch.Start();
             return Loop(options, input, scene, overlays);
         }
         finally
@@ -122,6 +124,7 @@ public static class WindowHost
             fonts.Dispose();
             CloseWindowIfOpen();
             DisplayProbe.Release();
+            DisplayWatch.Stop();
         }
     }
 
@@ -171,7 +174,7 @@ public static class WindowHost
             EngineLog.Log("No raw button events from the display: a click shorter than a frame may be missed.");
         }
 
-        Runtime.InputSource = Autoplay.Wrap(options, input);
+        Runtime.InputSource = CrashDrill.Wrap(Autoplay.Wrap(options, input));
         EngineLog.Announce("Started in a window in scene " + SceneManager.ActiveScene.Name + " (data folder " + DataFolder.Path + ").");
 
         int screenshotFrame = options.Screenshot is null ? -1 : options.Frames > 0 ? options.Frames : DefaultScreenshotFrame;
@@ -181,6 +184,7 @@ public static class WindowHost
         bool paused = false;
         while (!Application.IsQuitRequested && (options.Frames <= 0 || frames < options.Frames))
         {
+            DisplayWatch.Poll();
             if (Raylib.WindowShouldClose())
             {
                 Application.Quit(ExitCodes.Normal, "window closed");

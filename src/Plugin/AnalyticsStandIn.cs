@@ -38,6 +38,7 @@ public sealed class AnalyticsStandIn
     private FileStream? _file;
     private bool _failureLogged;
     private bool _disposed;
+    private bool _closedForExit;
     private int _eventCount;
 
     internal AnalyticsStandIn(string filePath, TimeProvider clock)
@@ -71,6 +72,18 @@ public sealed class AnalyticsStandIn
             _file?.Dispose();
             _file = null;
             _writer.Dispose();
+        }
+    }
+
+    /// <summary>Closes the events file for good, as the process ends: later events are dropped without a word,
+    /// since nobody is left to hear of them.</summary>
+    internal void CloseForExit()
+    {
+        lock (_gate)
+        {
+            _closedForExit = true;
+            _file?.Dispose();
+            _file = null;
         }
     }
 
@@ -156,6 +169,11 @@ public sealed class AnalyticsStandIn
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_closedForExit)
+            {
+                return;
+            }
+
             _line.Clear();
             _writer.Reset(_line);
             _writer.WriteStartObject();

@@ -116,6 +116,13 @@ public static class DesktopPlugin
         }
     }
 
+    /// <summary>
+    /// Closes the analytics events file for a process about to end without its usual shutdown (a crash, a lost
+    /// display): an event being written on another thread is finished first, and later events are dropped.
+    /// </summary>
+    /// <remarks>Any thread. The stand-in stays installed; nothing is stopped or taken away.</remarks>
+    public static void CloseFiles() => _analytics?.CloseForExit();
+
     private static AdStandIn CurrentAds() => _ads ?? throw NotInstalled();
 
     private static AnalyticsStandIn CurrentAnalytics() => _analytics ?? throw NotInstalled();

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Threading;
 
@@ -24,6 +25,7 @@ namespace Engine;
 public static class EngineLog
 {
     private static readonly object WriteLock = new();
+    private static readonly LogTail Tail = new(RecentLineCount);
     private static TextWriter? _file;
     private static string? _filePath;
     private static long _fileChars;
@@ -56,6 +58,9 @@ public static class EngineLog
     /// afresh, so a run that logs without end cannot fill the disk.
     /// </summary>
     public const long MaxFileChars = 16L * 1024 * 1024;
+
+    /// <summary>How many of the last lines <see cref="RecentLines"/> gives.</summary>
+    public const int RecentLineCount = 40;
 
     /// <summary>Path of the log file, or none when lines go to standard error only.</summary>
     public static string? FilePath => _filePath;
@@ -106,6 +111,29 @@ public static class EngineLog
     /// <summary>Writes one line at the given level.</summary>
     public static void Write(LogType type, string text, string stackTrace) => Write(type, text, stackTrace, announce: false);
 
+    /// <summary>
+    /// The last <see cref="RecentLineCount"/> lines written, oldest first, with their level prefixes and without
+    /// their traces: what a crash report shows of the log.
+    /// </summary>
+    /// <remarks>Safe on a thread that crashed while another one writes: when the log stays busy for long (a
+    /// writer stuck on a full terminal), the lines are read without waiting for it.</remarks>
+    public static List<string> RecentLines()
+    {
+        bool locked = false;
+        try
+        {
+            Monitor.TryEnter(WriteLock, 250, ref locked);
+            return Tail.Lines();
+        }
+        finally
+        {
+            if (locked)
+            {
+                Monitor.Exit(WriteLock);
+            }
+        }
+    }
+
     /// <summary>The part of a line the terminal shows outside verbose mode: its first line.</summary>
     public static string FirstLine(string text)
     {
@@ -119,6 +147,7 @@ public static class EngineLog
         stackTrace ??= string.Empty;
         lock (WriteLock)
         {
+            Tail.Add(type, text);
             if (EchoToStandardError && (Verbose || announce || type != LogType.Log))
             {
                 try
@@ -275,7 +304,7 @@ public static class EngineLog
         }
     }
 
-    private static string Prefix(LogType type) => type switch
+    internal static string Prefix(LogType type) => type switch
     {
         LogType.Warning => "[warning] ",
         LogType.Error => "[error] ",

@@ -90,6 +90,24 @@ public sealed class EngineLogTerminalTests : IDisposable
         File.Delete(_file + ".1");
     }
 
+    // What a crash report shows of the log: the ring wraps and still gives the latest lines in order.
+    [Fact]
+    public void RecentLines_AfterMoreLinesThanTheyHold_AreTheLatestOldestFirst_WithTheirLevels()
+    {
+        for (int i = 0; i < EngineLog.RecentLineCount + 5; i++)
+        {
+            EngineLog.Log("line " + i);
+        }
+
+        EngineLog.LogWarning("the last one");
+
+        var lines = EngineLog.RecentLines();
+        Assert.Equal(EngineLog.RecentLineCount, lines.Count);
+        Assert.Equal("line 6", lines[0]);
+        Assert.Equal("line " + (EngineLog.RecentLineCount + 4), lines[^2]);
+        Assert.Equal("[warning] the last one", lines[^1]);
+    }
+
     private static Exception Thrown(Exception e)
     {
         try

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Text;
 using System.Threading;
 using Engine;
 
@@ -18,6 +19,7 @@ internal sealed class XSession : IDisposable
 
     private readonly Process _xvfb;
     private readonly string _display;
+    private readonly StringBuilder _gameErrors = new();
     private Process? _game;
 
     private XSession(Process xvfb, string display, string folder)
@@ -31,6 +33,21 @@ internal sealed class XSession : IDisposable
     public string Folder { get; }
 
     public bool GameRunning => _game is { HasExited: false };
+
+    /// <summary>The display's name (":N").</summary>
+    public string Display => _display;
+
+    /// <summary>What the game wrote to standard error so far, one line a line.</summary>
+    public string GameErrors
+    {
+        get
+        {
+            lock (_gameErrors)
+            {
+                return _gameErrors.ToString();
+            }
+        }
+    }
 
     /// <summary>Why no session can start here, or none when Xvfb, xdotool and import are all installed.</summary>
     public static string? MissingTools()
@@ -82,7 +99,16 @@ internal sealed class XSession : IDisposable
         start.ArgumentList.Add(Folder);
         _game = Process.Start(start)!;
         _game.OutputDataReceived += (_, _) => { };
-        _game.ErrorDataReceived += (_, _) => { };
+        _game.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (_gameErrors)
+                {
+                    _gameErrors.Append(e.Data).Append('\n');
+                }
+            }
+        };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
         if (!WaitUntil(() => XDoTool("search", "--name", new CatchTheFishGame().Title).Length > 0, 30))
@@ -100,6 +126,33 @@ internal sealed class XSession : IDisposable
     }
 
     public void Key(string key) => XDoTool("key", key);
+
+    /// <summary>Ends the X server under the game, as a crash of the server or a closed remote session would.</summary>
+    public void KillServer()
+    {
+        _xvfb.Kill();
+        _xvfb.WaitForExit(10_000);
+    }
+
+    /// <summary>Runs an xdotool window command (windowkill, windowclose, ...) on the game's window.</summary>
+    public void OnGameWindow(string command)
+    {
+        string window = XDoTool("search", "--name", new CatchTheFishGame().Title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        XDoTool(command, window);
+    }
+
+    /// <summary>Waits for the game to end; its status, or none when it still runs after <paramref name="milliseconds"/>.</summary>
+    public int? WaitForGame(int milliseconds)
+    {
+        if (_game is null || !_game.WaitForExit(milliseconds))
+        {
+            return null;
+        }
+
+        // The asynchronous readers are drained once the process is gone.
+        _game.WaitForExit();
+        return _game.ExitCode;
+    }
 
     /// <summary>The colour of the screen at (x, y) now, as 0xRRGGBB.</summary>
     public int PixelAt(int x, int y)

@@ -19,6 +19,9 @@ internal readonly unsafe struct JniEnv
 
     public IntPtr Pointer { get; }
 
+    public IntPtr DefineClass(byte* name, IntPtr loader, byte* classFile, int length) =>
+        ((delegate* unmanaged<IntPtr, byte*, IntPtr, byte*, int, IntPtr>)_functions[5])(Pointer, name, loader, classFile, length);
+
     public IntPtr FindClass(byte* name) =>
         ((delegate* unmanaged<IntPtr, byte*, IntPtr>)_functions[6])(Pointer, name);
 
@@ -39,6 +42,9 @@ internal readonly unsafe struct JniEnv
 
     public void DeleteLocalRef(IntPtr obj) =>
         ((delegate* unmanaged<IntPtr, IntPtr, void>)_functions[23])(Pointer, obj);
+
+    public IntPtr AllocObject(IntPtr type) =>
+        ((delegate* unmanaged<IntPtr, IntPtr, IntPtr>)_functions[27])(Pointer, type);
 
     public IntPtr NewObjectA(IntPtr type, IntPtr method, JValue* args) =>
         ((delegate* unmanaged<IntPtr, IntPtr, IntPtr, JValue*, IntPtr>)_functions[30])(Pointer, type, method, args);

@@ -43,6 +43,18 @@ public class GameAndHostRunStaticsTests
         ["Desktop.Backend.DrawCensus._segments"] = Census,
         ["Desktop.Backend.DrawCensus._frames"] = Census,
         ["Desktop.Backend.DrawCensus._counting"] = Census,
+
+        // The process's own ending: crash reports, the lost display's watch, the way out they share.
+        ["Desktop.CrashReporter._installed"] = "the unhandled-exception handler is added once per process",
+        ["Desktop.CrashReporter._title"] = "the game's title for the report, read once per process",
+        ["Desktop.CrashReporter._version"] = "the game's version for the report, read once per process",
+        ["Desktop.CrashReporter._engineVersion"] = "the engine's version for the report, read once per process",
+        ["Desktop.CrashDrill._timer"] = "the crash drill's timer, held until it fires and ends the process",
+        ["Desktop.EmergencyExit._mainThreadId"] = "the process's main thread",
+        ["Desktop.EmergencyExit._endingThreadId"] = "the thread that ends the process, claimed once",
+        ["Desktop.Backend.DisplayWatch._armed"] = "the X library's error handlers are the process's, set once",
+        ["Desktop.Backend.DisplayWatch._display"] = "the watch's X connection, open while the window is",
+        ["Desktop.Backend.DisplayWatch._window"] = "the window the watch's connection follows, while it is open",
     };
 
     [Fact]
