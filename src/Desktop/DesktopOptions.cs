@@ -24,7 +24,8 @@ public sealed class DesktopOptions
           --java-check               run the Java VM with -Xcheck:jni (every JNI call checked, warnings printed)
           --streaming-assets PATH    read the configuration files from PATH (a folder, file:// or http:// address)
           --screenshot FILE          save a PNG of the window after the last frame (--frames), or after 60 frames
-          --window WxH               window size in pixels (default 1280x720; taller than wide is portrait)
+          --window WxH               window size in pixels for this run (default: the size the window had when the
+                                     game last closed, else 1280x720; taller than wide is portrait)
           --language NAME            play in this language instead of the system's (English, Russian, Korean, ...)
           --development              a development build: diagnostics on screen
           --mute                     start without sound (no audio device is opened)
@@ -45,7 +46,8 @@ public sealed class DesktopOptions
 
     private const string UsageEnd = """
         Keys: Escape is the back key (a card on top takes it first), F9 held shakes the device; in a tester's build
-        back-quote shows and hides the log console and F1 hides and shows the debug menu.
+        back-quote shows and hides the log console and F1 hides and shows the debug menu. F11 or Alt+Enter switches
+        fullscreen on and off; the window's size and fullscreen are kept for the next start.
 
         Exit status: 0 for a normal quit, 2 for a bad command line, 3 for a configuration error,
         4 for a data folder that cannot be written (nor a temporary one in its place), 5 for a lost display
@@ -91,6 +93,9 @@ public sealed class DesktopOptions
     public int WindowWidth { get; private set; } = 1280;
 
     public int WindowHeight { get; private set; } = 720;
+
+    /// <summary>Whether --window set the size: the run then neither restores nor keeps the window's size.</summary>
+    public bool WindowSizeGiven { get; private set; }
 
     public bool Timing { get; private set; }
 
@@ -297,6 +302,7 @@ public sealed class DesktopOptions
 
         options.WindowWidth = width;
         options.WindowHeight = height;
+        options.WindowSizeGiven = true;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

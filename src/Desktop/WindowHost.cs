@@ -32,8 +32,10 @@ public static class WindowHost
         // those are done, the engine's start and its first frame's update (WindowOpener moves the GL context to the
         // main thread afterwards). Components only ever see the main thread.
         Raylib.SetTraceLogLevel(TraceLevel);
-        Raylib.SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        WindowOpener window = WindowOpener.Start(options.WindowWidth, options.WindowHeight, options.Game.Title);
+        ConfigFlags flags = options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(WindowSurface.HighDpi ? flags | ConfigFlags.HighDpiWindow : flags);
+        WindowState windowState = WindowState.Load(options);
+        WindowOpener window = WindowOpener.Start(windowState.OpenWidth, windowState.OpenHeight, options.Game.Title);
         Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
         {
             if (!setUp())
@@ -77,7 +79,7 @@ public static class WindowHost
         try
         {
             TextMetrics.Measurer = fonts;
-            BootEngine(options, build, firstScene, audio);
+            BootEngine(options, build, firstScene, audio, windowState);
 
             // The first frame's update and its texts' fonts, and the input's own display connection, while the
             // window opens.
@@ -87,7 +89,8 @@ public static class WindowHost
                 overlays.PrepareFonts(ScreenLayers.Get(i));
             }
 
-            input = new RaylibInputSource();
+            var surface = new WindowSurface();
+            input = new RaylibInputSource(surface);
 
             window.TakeOver();
             fonts.GpuReady = Raylib.IsWindowReady();
@@ -101,12 +104,15 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
             WindowIcon.Apply(options.Game);
+            windowState.Apply();
             int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(options.Unpaced ? 0 : refresh > 0 ? refresh : 60);
             scene = new SceneRenderer(textures);
             TexturePreparation.Preparer = textures;
             DisplayWatch.Start();
-            return Loop(options, input, scene, overlays);
+            int status = Loop(options, input, scene, overlays, surface, windowState);
+            windowState.Save();
+            return status;
         }
         finally
         {
@@ -129,9 +135,9 @@ public static class WindowHost
     }
 
     // The engine's run, with no input yet: the window's input source follows once the window is up.
-    private static void BootEngine(DesktopOptions options, BuildList build, int firstScene, RaylibAudioBackend? audio)
+    private static void BootEngine(DesktopOptions options, BuildList build, int firstScene, RaylibAudioBackend? audio, WindowState window)
     {
-        Screen.SetSize(options.WindowWidth, options.WindowHeight);
+        Screen.SetSize(window.OpenWidth, window.OpenHeight);
         Runtime.Boot(new RuntimeOptions
         {
             Clock = new RealClock(),
@@ -167,7 +173,7 @@ public static class WindowHost
     }
 
     // The engine's first frame has been updated already, while the window opened: the loop draws it first.
-    private static int Loop(DesktopOptions options, RaylibInputSource input, SceneRenderer scene, DrawListRenderer overlays)
+    private static int Loop(DesktopOptions options, RaylibInputSource input, SceneRenderer scene, DrawListRenderer overlays, WindowSurface surface, WindowState window)
     {
         if (!input.SeesClicksBetweenFrames)
         {
@@ -191,8 +197,16 @@ public static class WindowHost
                 break;
             }
 
-            int width = Raylib.GetScreenWidth();
-            int height = Raylib.GetScreenHeight();
+            // The host's own keys of the last frame take effect before this one is measured.
+            if (input.TakeFullscreenToggle())
+            {
+                window.ToggleFullscreen();
+            }
+
+            surface.Update();
+            window.Track();
+            int width = surface.PixelWidth;
+            int height = surface.PixelHeight;
             Screen.SetSize(width, height);
 
             // A window that loses focus or is minimised is an application in the background.
@@ -213,8 +227,10 @@ public static class WindowHost
 
             scene.Prepare(width, height);
             Raylib.BeginDrawing();
+            surface.BeginPixelSpace();
             int backdrop = overlays.FindBackdrop(width, height);
             scene.Draw(width, height, backdrop >= 0);
+            surface.BeginPixelSpace();
             for (int i = 0; i < ScreenLayers.Count; i++)
             {
                 overlays.Draw(ScreenLayers.Get(i), i == backdrop);

@@ -25,7 +25,7 @@ public class DesktopOptionsTests
         Assert.Equal("/tmp/d", options.DataDir);
         Assert.Equal("http://127.0.0.1:9/sa", options.StreamingAssets);
         Assert.Equal("shot.png", options.Screenshot);
-        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal((540, 960, true), (options.WindowWidth, options.WindowHeight, options.WindowSizeGiven));
         Assert.True(options.Timing);
         Assert.Equal("mock", options.Bridge);
         Assert.Equal(Engine.SystemLanguage.Russian, options.Language);
@@ -77,6 +77,7 @@ public class DesktopOptionsTests
         Assert.True(host >= 0 && own > host, usage);
         Assert.Contains("Levels's options:", usage);
         Assert.Contains("the level to start at", usage);
+        Assert.Contains("F11 or Alt+Enter switches", usage);
     }
 
     /// <summary>A game with one option of its own.</summary>

@@ -172,8 +172,15 @@ public sealed class DrawListRenderer
         Rlgl.EnableColorBlend();
     }
 
-    private static void Scissor(Engine.Rect r) =>
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)r.Width), Math.Max(0, (int)r.Height));
+    // In the framebuffer's pixels, which the draw lists are laid out in (the engine's screen): the window library's
+    // own clip would scale them again on a high-DPI screen.
+    private static void Scissor(Engine.Rect r)
+    {
+        int height = Math.Max(0, (int)r.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)r.X, Engine.Screen.Height - ((int)r.Y + height), Math.Max(0, (int)r.Width), height);
+    }
 
     private static Rectangle ToRay(Engine.Rect r) => new(r.X, r.Y, r.Width, r.Height);
 

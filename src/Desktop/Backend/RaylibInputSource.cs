@@ -6,9 +6,11 @@ namespace Desktop.Backend;
 
 /// <summary>Keyboard and mouse from the window; a held shake key reads as a strong device shake.</summary>
 /// <remarks>
-/// The window's state is sampled once a frame, so a key or button pressed and released between two frames
+/// <para>The window's state is sampled once a frame, so a key or button pressed and released between two frames
 /// would leave no trace in it. Keys: the window queues every press, and each queued press is recorded. The
-/// mouse: where the X server is there, its raw button events say when a whole click fell between two frames.
+/// mouse: where the X server is there, its raw button events say when a whole click fell between two frames.</para>
+/// <para>The host's fullscreen keys (<see cref="FullscreenChord"/>) are kept out of the engine's input here, before
+/// any surface or component could own them, and handed to the host through <see cref="TakeFullscreenToggle"/>.</para>
 /// </remarks>
 public sealed class RaylibInputSource : IInputSource, System.IDisposable
 {
@@ -20,9 +22,20 @@ public sealed class RaylibInputSource : IInputSource, System.IDisposable
     private readonly (KeyCode Engine, KeyboardKey Window)[] _keys;
     private readonly KeyCode[] _fromWindow = new KeyCode[512];
     private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+    private readonly WindowSurface? _surface;
+    private bool _enterIsChord;
+    private bool _altWasHeld;
+    private bool _fullscreenToggle;
 
     public RaylibInputSource()
+        : this(null)
     {
+    }
+
+    /// <param name="surface">The window's framebuffer, whose pixels the pointer is reported in; none: window units.</param>
+    internal RaylibInputSource(WindowSurface? surface)
+    {
+        _surface = surface;
         var keys = new System.Collections.Generic.List<(KeyCode, KeyboardKey)>
         {
             (KeyCode.Backspace, KeyboardKey.Backspace),
@@ -78,24 +91,47 @@ public sealed class RaylibInputSource : IInputSource, System.IDisposable
     /// <summary>Whether a click that begins and ends between two frames is seen (needs the X server's raw events).</summary>
     public bool SeesClicksBetweenFrames => _rawButtons is { IsAvailable: true };
 
+    /// <summary>Whether the fullscreen keys were pressed (an odd number of times) since the last call.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool toggle = _fullscreenToggle;
+        _fullscreenToggle = false;
+        return toggle;
+    }
+
     public void Poll(InputState state)
     {
-        for (int i = 0; i < _keys.Length; i++)
-        {
-            state.SetKey(_keys[i].Engine, Raylib.IsKeyDown(_keys[i].Window));
-        }
-
+        // A chord typed within one frame (Alt down, Enter down and up, Alt up) leaves only its presses, in order, in
+        // the queue: Alt counts as held from its press on, or when it was held at either end of the frame.
+        bool altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altNow || _altWasHeld;
+        _altWasHeld = altNow;
         for (int key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
         {
-            if (key < _fromWindow.Length && _fromWindow[key] != KeyCode.None)
+            var pressed = (KeyboardKey)key;
+            alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            if (FullscreenChord.Toggles(pressed, alt))
+            {
+                _fullscreenToggle = !_fullscreenToggle;
+                _enterIsChord |= pressed == KeyboardKey.Enter;
+            }
+            else if (key < _fromWindow.Length && _fromWindow[key] != KeyCode.None)
             {
                 state.RecordKeyPress(_fromWindow[key]);
             }
         }
 
+        // An Enter that came with Alt stays the host's until it is let go.
+        _enterIsChord &= Raylib.IsKeyDown(KeyboardKey.Enter);
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            KeyboardKey window = _keys[i].Window;
+            state.SetKey(_keys[i].Engine, !FullscreenChord.IsHostKey(window, _enterIsChord) && Raylib.IsKeyDown(window));
+        }
+
         Vector2 pointer = Raylib.GetMousePosition();
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.PointerPosition = pointer;
+        state.PointerPosition = _surface is null ? pointer : _surface.ToPixels(pointer);
         state.SetPointer(held);
         if (_rawButtons is not null)
         {

@@ -56,6 +56,34 @@ public sealed class PreferencesStore
         Load();
     }
 
+    /// <summary>
+    /// A memory-only copy of the values in <paramref name="filePath"/>, read without changing anything on the disk:
+    /// empty when the file is missing, too large or unreadable (the store that owns the file sets such a file aside).
+    /// </summary>
+    /// <remarks>For a host that needs a value or two before the run's own store opens (the window's size, which the
+    /// window is opened with while the data folder is still being set up).</remarks>
+    public static PreferencesStore ReadCopy(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        var copy = new PreferencesStore();
+        try
+        {
+            if (new FileInfo(filePath) is { Exists: true, Length: <= MaxFileBytes })
+            {
+                foreach (KeyValuePair<string, PreferenceValue> pair in PreferencesFile.Parse(File.ReadAllBytes(filePath)))
+                {
+                    copy._values[pair.Key] = pair.Value;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        {
+            copy._values.Clear();
+        }
+
+        return copy;
+    }
+
     /// <summary>The file the store is persisted to, or none for a memory-only store.</summary>
     public string? FilePath { get; }
 

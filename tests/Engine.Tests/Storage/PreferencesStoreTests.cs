@@ -234,6 +234,24 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void ReadCopy_GivesTheFilesValues_AndChangesNothingOnTheDisk()
+    {
+        Assert.Equal(0, PreferencesStore.ReadCopy(FilePath).Count);
+
+        new PreferencesStore(FilePath).SetInt("window.width", 900);
+        File.WriteAllText(FilePath + ".tmp", "left by a killed write");
+        PreferencesStore copy = PreferencesStore.ReadCopy(FilePath);
+        Assert.Equal(900, copy.GetInt("window.width"));
+        Assert.Null(copy.FilePath);
+
+        File.WriteAllText(FilePath, "{\"version\": 1, \"val");
+        using var log = new LogCapture();
+        Assert.Equal(0, PreferencesStore.ReadCopy(FilePath).Count);
+        Assert.Empty(log.Lines);
+        Assert.Equal(new[] { "preferences.json", "preferences.json.tmp" }, FolderEntries());
+    }
+
+    [Fact]
     public void FailedWrite_IsLoggedOnce_KeepsValues_AndSaveRetries()
     {
         // A folder where the file should be makes the final rename fail.

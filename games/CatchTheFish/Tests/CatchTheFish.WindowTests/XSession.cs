@@ -63,10 +63,11 @@ internal sealed class XSession : IDisposable
         return null;
     }
 
-    public static XSession Start()
+    /// <summary>A virtual screen of the given size (by default 1280 x 720).</summary>
+    public static XSession Start(int width = Width, int height = Height)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", Width + "x" + Height + "x24", "-nolisten", "tcp" })
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(a);
         }
@@ -97,6 +98,7 @@ internal sealed class XSession : IDisposable
 
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(Folder);
+        _game?.Dispose();
         _game = Process.Start(start)!;
         _game.OutputDataReceived += (_, _) => { };
         _game.ErrorDataReceived += (_, e) =>
@@ -135,11 +137,7 @@ internal sealed class XSession : IDisposable
     }
 
     /// <summary>Runs an xdotool window command (windowkill, windowclose, ...) on the game's window.</summary>
-    public void OnGameWindow(string command)
-    {
-        string window = XDoTool("search", "--name", new CatchTheFishGame().Title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        XDoTool(command, window);
-    }
+    public void OnGameWindow(string command) => XDoTool(command, GameWindow());
 
     /// <summary>Waits for the game to end; its status, or none when it still runs after <paramref name="milliseconds"/>.</summary>
     public int? WaitForGame(int milliseconds)
@@ -153,6 +151,34 @@ internal sealed class XSession : IDisposable
         _game.WaitForExit();
         return _game.ExitCode;
     }
+
+    /// <summary>The game window's place and size on the screen, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry()
+    {
+        string id = GameWindow();
+        var values = new Dictionary<string, int>();
+        foreach (string line in Run("xwininfo", "-id", id).Split('\n'))
+        {
+            int colon = line.IndexOf(':');
+            if (colon > 0 && int.TryParse(line[(colon + 1)..].Trim(), out int value))
+            {
+                values[line[..colon].Trim()] = value;
+            }
+        }
+
+        return (values["Absolute upper-left X"], values["Absolute upper-left Y"], values["Width"], values["Height"]);
+    }
+
+    /// <summary>Resizes the game's window from outside, as a window manager or the player's drag would.</summary>
+    public void ResizeWindow(int width, int height) => XDoTool("windowsize", GameWindow(), width.ToString(), height.ToString());
+
+    /// <summary>Waits for the game to end by itself; its exit status, or none when it still runs.</summary>
+    public int? WaitForExit(double seconds) => WaitForGame((int)(seconds * 1000));
+
+    /// <summary>The game's preferences as its file has them now.</summary>
+    public PreferencesStore Preferences() => PreferencesStore.ReadCopy(Path.Combine(Folder, "preferences.json"));
+
+    private string GameWindow() => XDoTool("search", "--name", new CatchTheFishGame().Title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     /// <summary>The colour of the screen at (x, y) now, as 0xRRGGBB.</summary>
     public int PixelAt(int x, int y)

@@ -27,6 +27,9 @@ public class GameAndHostRunStaticsTests
         // The desktop host's window, terminal and scratch buffers, which outlive the runs it boots.
         ["Desktop.Backend.DisplayProbe._held"] = "the X display connection held while the window opens, once per process",
         ["Desktop.Backend.DisplayProbe._heldDisplay"] = "the X display connection held while the window opens, once per process",
+        ["Desktop.Backend.ClientArea._contentView"] = "an Objective-C selector, the same for the whole process",
+        ["Desktop.Backend.ClientArea._frame"] = "an Objective-C selector, the same for the whole process",
+        ["Desktop.Backend.ClientArea._broken"] = "the platform lacks the call the client area is asked with, for the whole process",
         ["Desktop.Backend.QuietStandardError._managedDetached"] = "Console.Error is moved off the terminal's descriptor once per process",
         ["Desktop.Backend.Utf8Buffer._buffer"] = "a reused encoding buffer, written afresh by every call",
         ["Desktop.Backend.FontLibrary.Atlas._points"] = "a reused code-point buffer, written afresh by every atlas build",
