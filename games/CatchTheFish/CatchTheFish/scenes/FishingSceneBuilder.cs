@@ -327,7 +327,7 @@ public static class FishingSceneBuilder
         return splash;
     }
 
-    /// <summary>A thrown fish with a rigid body, tumbling and gone after a few seconds; inactive until copied.</summary>
+    /// <summary>A thrown fish with a rigid body, tumbling, gone soon after it lands on the ground and after a few seconds at most; inactive until copied.</summary>
     public static SceneObject FishTemplate(string name, Color body, Color fin)
     {
         SceneObject fish = Fish(name, body, fin, active: false);
@@ -339,6 +339,7 @@ public static class FishingSceneBuilder
         fish.AddComponent<BoxCollider>().Size = new Vector3(0.32f, 0.38f, 0.95f);
         fish.AddComponent<FishSpin>();
         fish.AddComponent<LifetimeDestroyer>().LifeTime = 4f;
+        fish.AddComponent<LandingFade>().ignoreTag = FishTag;
         return fish;
     }
 
