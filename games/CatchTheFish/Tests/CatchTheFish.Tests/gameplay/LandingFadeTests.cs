@@ -74,6 +74,37 @@ public sealed class LandingFadeTests : IDisposable
         Assert.True(body.Velocity.Y > 0f, "the thrown fish did not fly up");
     }
 
+    [Fact]
+    public void GameFrames_WithAShoreLandingAndTheMarkerCrossingTheThreshold_AllocateNothing()
+    {
+        ReadyGlow rim = _fishing.Bar.GetComponent<ReadyGlow>()!;
+
+        // One throw onto the shore and back first, so every copy, pool and first-call path is made.
+        SceneObject first = Throw(0.5, 1.0);
+        _fishing.Run.Frames(150);
+        Assert.False(first.ActiveInHierarchy);
+        LandingFade fade = first.GetComponent<LandingFade>()!;
+
+        GenerateFish spawner = Runtime.FindComponent<GenerateFish>()!;
+        spawner.random = new FixedRandom(0, 0.5, 1.0);
+        bool landed = false;
+        bool lit = false;
+        bool unlit = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        spawner.Generate();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            _fishing.Run.Frames(1);
+            landed |= fade.IsFading;
+            lit |= rim.IsLit;
+            unlit |= !rim.IsLit;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(landed && lit && unlit, "landed " + landed + ", rim lit " + lit + ", rim out " + unlit);
+        Assert.Equal(0L, allocated);
+    }
+
     private static SceneObject Throw(double u1, double u2)
     {
         GenerateFish spawner = Runtime.FindComponent<GenerateFish>()!;
