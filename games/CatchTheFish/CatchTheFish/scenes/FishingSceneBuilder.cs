@@ -209,7 +209,14 @@ public static class FishingSceneBuilder
         }
     }
 
-    // The bar rides in front of the camera: a dark frame, the marker growing up from its foot, and a tick at the threshold.
+    /// <summary>The rim that lights round the catch bar while the marker stands above the threshold.</summary>
+    public static readonly Color ReadyRim = new(1f, 0.96f, 0.7f);
+
+    /// <summary>The empty part of the catch bar's track.</summary>
+    public static readonly Color Track = new(0.07f, 0.09f, 0.13f);
+
+    // The bar rides in front of the camera: a dark frame, the marker growing up from its foot, a tick at the
+    // threshold, and a bright rim behind the frame while the marker is above it.
     /// <summary>The catch bar in front of <paramref name="camera"/>; its threshold comes from <paramref name="game"/> when given.</summary>
     public static RandomRange BuildBar(Camera camera, CatchFish? game)
     {
@@ -223,7 +230,10 @@ public static class FishingSceneBuilder
         place.portraitScale = 1.35f;
 
         Props.Mesh("Frame", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, 0.05f), new Vector3(0.24f, length + 0.1f, 0.02f), new Color(0.08f, 0.12f, 0.2f), unlit: true);
-        Props.Mesh("Track", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, 0.035f), new Vector3(0.16f, length, 0.01f), new Color(0.25f, 0.3f, 0.38f), unlit: true);
+        // Nearly black, so that the red "not yet" fill still stands off from the empty track in grey.
+        Props.Mesh("Track", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, 0.035f), new Vector3(0.16f, length, 0.01f), Track, unlit: true);
+        MeshRenderer rim = Props.Mesh("Ready Rim", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, 0.06f), new Vector3(0.38f, length + 0.24f, 0.01f), ReadyRim, unlit: true);
+        rim.Enabled = false;
 
         // Pitched so that its depth axis, the one the marker stretches, points up the screen.
         Transform marker = Props.Group("Marker", anchor, Vector3.Zero, new Vector3(-90f, 0f, 0f));
@@ -232,6 +242,9 @@ public static class FishingSceneBuilder
         RandomRange range = marker.SceneObject.AddComponent<RandomRange>();
         range.player = game;
         range.barRenderer = fill;
+        ReadyGlow glow = marker.SceneObject.AddComponent<ReadyGlow>();
+        glow.bar = range;
+        glow.rim = rim;
 
         MeshRenderer tick = Props.Mesh("Threshold", anchor, PrimitiveMesh.Cube, new Vector3(0f, length * 0.5f, -0.03f), new Vector3(0.32f, 0.035f, 0.01f), Color.White, unlit: true);
         ThresholdMarker follow = tick.SceneObject.AddComponent<ThresholdMarker>();
@@ -327,7 +340,7 @@ public static class FishingSceneBuilder
         return splash;
     }
 
-    /// <summary>A thrown fish with a rigid body, tumbling and gone after a few seconds; inactive until copied.</summary>
+    /// <summary>A thrown fish with a rigid body, tumbling, gone soon after it lands on the ground and after a few seconds at most; inactive until copied.</summary>
     public static SceneObject FishTemplate(string name, Color body, Color fin)
     {
         SceneObject fish = Fish(name, body, fin, active: false);
@@ -339,6 +352,7 @@ public static class FishingSceneBuilder
         fish.AddComponent<BoxCollider>().Size = new Vector3(0.32f, 0.38f, 0.95f);
         fish.AddComponent<FishSpin>();
         fish.AddComponent<LifetimeDestroyer>().LifeTime = 4f;
+        fish.AddComponent<LandingFade>().ignoreTag = FishTag;
         return fish;
     }
 

@@ -24,7 +24,10 @@ public sealed class SceneCollectAll : SceneContent
         Camera camera = Props.Camera(new Vector3(0f, -0.2f, -13f), new Vector3(0f, -1.4f, 0f), FishingSceneBuilder.Sky);
         CameraFit fit = camera.SceneObject.AddComponent<CameraFit>();
         fit.view = camera;
-        fit.minHorizontalFieldOfView = 64f;
+        // The angler on the left bank and the mill house on the right stand about 41 degrees either side of the
+        // line of sight: 86 degrees across keeps both whole, with a margin, on any screen narrower than 16:9.
+        // On 16:9 and wider the designed 60-degree view already shows more, so that framing stays as it is.
+        fit.minHorizontalFieldOfView = 86f;
         Props.Sun(new Vector3(40f, 20f, 0f), 0.95f);
         RenderSettings.AmbientLight = new Color(0.45f, 0.48f, 0.55f);
 
@@ -60,8 +63,9 @@ public sealed class SceneCollectAll : SceneContent
         // Earth below and beside the pond, deep enough to fill a tall screen.
         Props.Mesh("Bed", null, PrimitiveMesh.Cube, new Vector3(0f, -16.3f, 2f), new Vector3(40f, 20f, 6f), new Color(0.62f, 0.52f, 0.35f));
         Props.Mesh("Bed Top", null, PrimitiveMesh.Cube, new Vector3(0f, -6.45f, 1f), new Vector3(40f, 0.3f, 4f), new Color(0.78f, 0.68f, 0.45f));
-        Props.Mesh("Bank Left", null, PrimitiveMesh.Cube, new Vector3(-14f, -5f, 2f), new Vector3(10f, 10f, 6f), new Color(0.36f, 0.66f, 0.3f));
-        Props.Mesh("Bank Right", null, PrimitiveMesh.Cube, new Vector3(14f, -5f, 2f), new Vector3(10f, 10f, 6f), new Color(0.36f, 0.66f, 0.3f));
+        // The banks stand a hair in front of the bed, whose face they overlap: on one plane the two flicker in stripes.
+        Props.Mesh("Bank Left", null, PrimitiveMesh.Cube, new Vector3(-14f, -5f, 1.98f), new Vector3(10f, 10f, 6f), new Color(0.36f, 0.66f, 0.3f));
+        Props.Mesh("Bank Right", null, PrimitiveMesh.Cube, new Vector3(14f, -5f, 1.98f), new Vector3(10f, 10f, 6f), new Color(0.36f, 0.66f, 0.3f));
         float[] cloudX = [-9f, 2f, 11f];
         for (int i = 0; i < cloudX.Length; i++)
         {

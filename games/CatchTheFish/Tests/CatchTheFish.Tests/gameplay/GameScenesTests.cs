@@ -99,7 +99,7 @@ public sealed class GameScenesTests : IDisposable
         Assert.Equal(6, collector.CurrentCount);
     }
 
-    private static TestRun Start(string scene)
+    internal static TestRun Start(string scene)
     {
         var build = new BuildList();
         build.Add(new DelegateSceneContent("Menu", _ => MainMenuScene.Build()));

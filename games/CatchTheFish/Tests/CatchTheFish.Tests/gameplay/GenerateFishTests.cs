@@ -60,21 +60,4 @@ public sealed class GenerateFishTests : IDisposable
         fish.AddComponent<SphereCollider>();
         return fish;
     }
-
-    /// <summary>Picks a fixed template and hands out fixed draws in order.</summary>
-    private sealed class FixedRandom : Random
-    {
-        private readonly int _pick;
-        private readonly Queue<double> _draws;
-
-        public FixedRandom(int pick, params double[] draws)
-        {
-            _pick = pick;
-            _draws = new Queue<double>(draws);
-        }
-
-        public override int Next(int maxValue) => _pick;
-
-        public override double NextDouble() => _draws.Dequeue();
-    }
 }

@@ -46,9 +46,10 @@ public sealed class LakeSurfaceTests : IDisposable
                 if (one.ActiveInHierarchy)
                 {
                     lowest = MathF.Min(lowest, one.Transform.Position.Y);
-                    if (one.GetComponent<Rigidbody>()!.IsKinematic)
+                    if (one.GetComponent<Rigidbody>()!.IsKinematic && !one.GetComponent<LandingFade>()!.IsFading)
                     {
-                        // Splashed: held at the water line while it slips under.
+                        // Splashed: held at the water line while it slips under (one that landed on the jetty or the
+                        // shore is held where it touched instead).
                         Assert.Equal(lake.level, one.Transform.Position.Y, 3);
                     }
                 }
