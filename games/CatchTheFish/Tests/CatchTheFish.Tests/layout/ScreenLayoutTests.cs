@@ -1,0 +1,74 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+using Vorn.Testing;
+using Xunit;
+
+namespace CatchTheFish.Tests.Layout;
+
+/// <summary>
+/// Every screen of the game, in each of its languages and in landscape and portrait windows, keeps its texts on
+/// the screen, inside their panels and buttons, legible and apart, as measured with the game's own fonts.
+/// </summary>
+public sealed class ScreenLayoutTests
+{
+    /// <summary>
+    /// The smallest text in screen pixels. Desktop interfaces set their small print at 12 px (9 pt at 96 dpi), the
+    /// smallest size at which Hangul syllables keep their strokes apart and Cyrillic stays readable in an outline;
+    /// the smallest window here (800x600) draws the UI at 0.56 of its design size, so a 22-pixel design text ends
+    /// just above it.
+    /// </summary>
+    private const float MinimumFontSize = 12f;
+
+    private static readonly SystemLanguage[] Languages = [SystemLanguage.English, SystemLanguage.Russian, SystemLanguage.Korean];
+
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (800, 600), (720, 1280), (540, 960)];
+
+    public static TheoryData<LayoutScreen, SystemLanguage, int, int> Cases
+    {
+        get
+        {
+            var cases = new TheoryData<LayoutScreen, SystemLanguage, int, int>();
+            foreach (LayoutScreen screen in Enum.GetValues<LayoutScreen>())
+            {
+                foreach (SystemLanguage language in Languages)
+                {
+                    foreach ((int width, int height) in Sizes)
+                    {
+                        cases.Add(screen, language, width, height);
+                    }
+                }
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Screen_KeepsEveryTextOnScreenInItsPanelLegibleAndApart(LayoutScreen screen, SystemLanguage language, int width, int height)
+    {
+        using var run = new GameTestRun(new CatchTheFishGame(), new GameTestOptions
+        {
+            FirstScene = LayoutScreens.FirstScene(screen),
+            ScreenWidth = screen == LayoutScreen.BundleLoading ? width : 1280,
+            ScreenHeight = screen == LayoutScreen.BundleLoading ? height : 720,
+            Language = language,
+            GameFonts = true,
+            Bridge = LayoutScreens.IsCard(screen) ? GameTestBridge.StandIn : GameTestBridge.Mock,
+            Arguments = LayoutScreens.Arguments(screen),
+        });
+        LayoutScreens.Bring(run, screen, width, height);
+
+        List<ScreenText> texts = ScreenTexts.Collect();
+        string name = screen + " / " + language + " / " + width + "x" + height;
+        Assert.True(texts.Count > 0, name + ": no text on the screen");
+        if (LayoutScreens.IsTranslated(screen))
+        {
+            Assert.True(texts.Exists(t => LayoutScreens.InScript(t.Text, language)), name + ": no text in " + language);
+        }
+
+        List<string> problems = TextLayoutCheck.Problems(texts, MinimumFontSize);
+        Assert.True(problems.Count == 0, name + ": " + string.Join("\n" + name + ": ", problems));
+    }
+}
