@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using Engine.Gui;
+using Engine.UI;
 using Vorn.Testing;
 using Xunit;
 
@@ -71,4 +73,63 @@ public sealed class ScreenLayoutTests
         List<string> problems = TextLayoutCheck.Problems(texts, MinimumFontSize);
         Assert.True(problems.Count == 0, name + ": " + string.Join("\n" + name + ": ", problems));
     }
+
+    /// <summary>A phone's notch and home bar in portrait, a notch on the left and a bar below in landscape.</summary>
+    public static TheoryData<LayoutScreen, int, int, int, int, int, int> Insets
+    {
+        get
+        {
+            var cases = new TheoryData<LayoutScreen, int, int, int, int, int, int>();
+            foreach (LayoutScreen screen in (LayoutScreen[])[LayoutScreen.SceneFishing, LayoutScreen.SceneFishingKeyboard, LayoutScreen.SceneCollect, LayoutScreen.Pause])
+            {
+                cases.Add(screen, 720, 1280, 0, 88, 0, 60);
+                cases.Add(screen, 1280, 720, 90, 0, 0, 40);
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Insets))]
+    public void Hud_KeepsItsTextsAndButtonsInTheSafeArea(LayoutScreen screen, int width, int height, int left, int top, int right, int bottom)
+    {
+        using var run = new GameTestRun(new CatchTheFishGame(), new GameTestOptions { FirstScene = LayoutScreens.FirstScene(screen), GameFonts = true });
+        Screen.SetSafeAreaInsets(left, top, right, bottom);
+        LayoutScreens.Bring(run, screen, width, height);
+
+        Rect safe = Screen.SafeArea;
+        var outside = new List<string>();
+        foreach (ScreenText text in ScreenTexts.Collect())
+        {
+            if (!Inside(text.Rect, safe))
+            {
+                outside.Add("\"" + text.Text + "\" at " + Describe(text.Rect));
+            }
+        }
+
+        foreach (UIWidget widget in UISystem.VisibleWidgets)
+        {
+            if (widget.GetComponent<UIButton>() is not null && !Inside(widget.ScreenRect, safe))
+            {
+                outside.Add(widget.Name + " at " + Describe(widget.ScreenRect));
+            }
+        }
+
+        foreach (GuiControlRecord control in GuiSystem.Controls)
+        {
+            if (control.Kind == GuiControlKind.Button && !Inside(control.Rect, safe))
+            {
+                outside.Add("the GUI button at " + Describe(control.Rect));
+            }
+        }
+
+        Assert.True(outside.Count == 0, screen + " / " + width + "x" + height + ": outside the safe area " + Describe(safe) + ":\n" + string.Join("\n", outside));
+    }
+
+    private static bool Inside(Rect r, Rect safe) =>
+        r.X >= safe.X - TextLayoutCheck.Tolerance && r.Y >= safe.Y - TextLayoutCheck.Tolerance
+        && r.XMax <= safe.XMax + TextLayoutCheck.Tolerance && r.YMax <= safe.YMax + TextLayoutCheck.Tolerance;
+
+    private static string Describe(Rect r) => FormattableString.Invariant($"({r.X:0}, {r.Y:0}, {r.Width:0}x{r.Height:0})");
 }
