@@ -15,10 +15,9 @@ namespace CatchTheFish.Tests.Layout;
 public sealed class ScreenLayoutTests
 {
     /// <summary>
-    /// The smallest text in screen pixels. Desktop interfaces set their small print at 12 px (9 pt at 96 dpi), the
-    /// smallest size at which Hangul syllables keep their strokes apart and Cyrillic stays readable in an outline;
-    /// the smallest window here (800x600) draws the UI at 0.56 of its design size, so a 22-pixel design text ends
-    /// just above it.
+    /// The smallest text in screen pixels: the small print of desktop interfaces (9 pt at 96 dpi), and about the
+    /// least at which Hangul's dense syllables and an outlined Cyrillic line stay readable. The smallest window here
+    /// (800x600) draws the UI at 0.56 of its 1080-pixel design, so a text designed at 22 pixels lands just above it.
     /// </summary>
     private const float MinimumFontSize = 12f;
 
