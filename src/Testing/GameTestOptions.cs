@@ -28,6 +28,14 @@ public sealed class GameTestOptions
     public GameTestAutoplay Autoplay { get; init; } = GameTestAutoplay.None;
 
     /// <summary>
+    /// Whether texts are measured with the game's own font files, as the window measures them (the desktop host's
+    /// font library, which reads the glyph tables on the CPU and needs no window), rather than with the headless
+    /// approximation of half an em a character. Layout checks want this: a translation's real width, Korean's
+    /// full-width syllables above all, is what decides whether it fits. Off by default.
+    /// </summary>
+    public bool GameFonts { get; init; }
+
+    /// <summary>
     /// More of the executable's command line, read by the host's parser after the options above (so a later one
     /// wins): the game's own options (<c>GameDefinition.Options</c>, applied to the game's definition) and host
     /// options such as <c>--development</c>, <c>--streaming-assets PATH</c> or <c>--bundle-scene NAME</c>.

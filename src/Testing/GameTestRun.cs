@@ -5,6 +5,7 @@ using System.IO;
 using System.Numerics;
 using CustomCode;
 using Desktop;
+using Desktop.Backend;
 using Engine;
 using Engine.UI;
 
@@ -29,7 +30,10 @@ public sealed class GameTestRun : IDisposable
 
     private readonly object _gate = new();
     private readonly List<(string Text, LogType Type)> _lines = new();
+    private static FontLibrary? _fonts;
+
     private readonly GameDefinition _previousGame;
+    private readonly ITextMeasurer _previousMeasurer;
     private readonly bool _echo;
     private readonly bool _standIn;
     private bool _disposed;
@@ -52,6 +56,7 @@ public sealed class GameTestRun : IDisposable
         Input = new ScriptedInput();
         Bot = host.Autoplay ? Desktop.Autoplay.Wrap(host, Input) : null;
         _previousGame = GameDefinition.Current;
+        _previousMeasurer = TextMetrics.Measurer;
         GameDefinition.Use(game);
         Game = game;
         _echo = EngineLog.EchoToStandardError;
@@ -59,7 +64,7 @@ public sealed class GameTestRun : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), game.Name + "-tests-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Start(host, options.FirstScene);
+            Start(host, options.FirstScene, options.GameFonts);
         }
         catch
         {
@@ -213,6 +218,7 @@ public sealed class GameTestRun : IDisposable
         }
 
         EngineLog.EchoToStandardError = _echo;
+        TextMetrics.Measurer = _previousMeasurer;
         Preferences.Reset();
         StreamingAssets.Reset();
         Engine.DataFolder.Reset();
@@ -228,10 +234,15 @@ public sealed class GameTestRun : IDisposable
     }
 
     // The run's set-up, as the host's headless run does it, with the test's own data folder and fast stand-in.
-    private void Start(DesktopOptions host, int firstScene)
+    private void Start(DesktopOptions host, int firstScene, bool gameFonts)
     {
         Directory.CreateDirectory(DataFolder);
         Engine.DataFolder.Override(DataFolder);
+        if (gameFonts)
+        {
+            TextMetrics.Measurer = Fonts;
+        }
+
         Preferences.Use(new PreferencesStore(PreferencesFile));
         if (host.StreamingAssets is not null)
         {
@@ -265,6 +276,11 @@ public sealed class GameTestRun : IDisposable
             },
         });
     }
+
+    // One library for the process: what it rasterises to measure (a font at a pixel size) serves every later run.
+    private static FontLibrary Fonts => _fonts ??= new FontLibrary(
+        path => Resources.FindFile(path, ".ttf", ".otf") is { } file ? File.ReadAllBytes(file) : null,
+        () => false);
 
     private static List<string> CommandLine(GameTestOptions options)
     {

@@ -18,6 +18,12 @@ internal sealed class ApplicationState
     public int? MemoryOverrideMegabytes;
     public int ScreenWidth = 1280;
     public int ScreenHeight = 720;
+
+    // The screen's edges the device keeps for itself, in pixels: none on a desktop window.
+    public int SafeLeft;
+    public int SafeTop;
+    public int SafeRight;
+    public int SafeBottom;
     public int SleepTimeout = -2;
     public int TargetFrameRate = -1;
     public int VibrateCount;

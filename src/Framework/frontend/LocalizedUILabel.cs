@@ -7,7 +7,9 @@ using Engine.UI;
 
 /// <summary>
 /// A label whose authored text holds bracketed keys ("[play]"); on creation each is replaced by its
-/// translation, and Korean texts switch to the font resource "Fonts/font".
+/// translation, and Korean texts switch to the font resource "Fonts/font". A translation is often longer than the
+/// text the box was made for, so unless a floor is set, the label fits its box: it shrinks down to
+/// <see cref="FitFloorShare"/> of its size and then wraps (<see cref="UILabel.minFontSize"/>).
 /// </summary>
 public class LocalizedUILabel : UILabel
 {
@@ -17,6 +19,10 @@ public class LocalizedUILabel : UILabel
     // Runs of word characters, white space and digits between "[" and "]".
     // One character class, not nested stars: the same keys, in linear time on a text with an unclosed bracket.
     private static readonly Regex KeyPattern = new(@"(?<=\[)[\w\s]*(?=\])", RegexOptions.CultureInvariant);
+
+    /// <summary>The share of its own size a localised label shrinks to, before it wraps, when no floor is set: a
+    /// shrunk caption stays well above the body text around it.</summary>
+    public const float FitFloorShare = 0.6f;
 
     private static Font? koreanFont;
 
@@ -63,11 +69,15 @@ public class LocalizedUILabel : UILabel
     }
 
     /// <inheritdoc/>
-    /// <remarks>Keeps the authored text in <see cref="keyString"/> and replaces its keys; a key with no translation leaves the authored text and logs a warning.</remarks>
+    /// <remarks>Keeps the authored text in <see cref="keyString"/> and replaces its keys; a key with no translation leaves the authored text and logs a warning. Sets the fitting floor when none is set.</remarks>
     protected override void Awake()
     {
         base.Awake();
         keyString = text ?? string.Empty;
+        if (minFontSize <= 0)
+        {
+            minFontSize = (int)System.MathF.Ceiling(fontSize * FitFloorShare);
+        }
 
         // This engine has no edit mode: a created label is always in a running game.
         try

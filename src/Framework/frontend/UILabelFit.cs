@@ -2,10 +2,15 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// Shrinks a label's font, never below a floor, so its text fits the label's width; a long title then
-/// still reads on a narrow portrait screen. Re-measures only when the screen size or the text changes.
+/// Fits a label's text to its box: drawn at <see cref="maxFontSize"/> whenever it fits, shrunk when it does not,
+/// never below <see cref="minFontSize"/>, and broken into lines at that floor; a long title or translation then
+/// still reads whole on a narrow portrait screen.
 /// </summary>
-/// <remarks>Measures at the size the label is drawn at on the screen, a size the window already has fonts for.</remarks>
+/// <remarks>
+/// The label does the fitting itself (<see cref="UILabel.minFontSize"/>), as it draws, so it sees the rectangle of
+/// the frame's own layout after a turn or resize of the window; it measures again only when the text, the font, the
+/// sizes or the box change. This component hands it the two sizes and keeps them there.
+/// </remarks>
 public class UILabelFit : Component
 {
     /// <summary>The label to fit; when none, the label on the same scene object is taken at start.</summary>
@@ -14,57 +19,26 @@ public class UILabelFit : Component
     /// <summary>The font size the label is designed with, used whenever the text fits.</summary>
     public int maxFontSize = 96;
 
-    /// <summary>The smallest font size the label is shrunk to; below it the text may overflow.</summary>
+    /// <summary>The smallest font size the label is shrunk to; below it the text wraps.</summary>
     public int minFontSize = 24;
 
-    private string? fittedText;
-    private int fittedWidth = -1;
-    private int fittedHeight = -1;
-    private UIRoot? root;
-
     /// <inheritdoc/>
-    protected override void Start() => label ??= GetComponent<UILabel>();
-
-    /// <inheritdoc/>
-    /// <remarks>Fits the font again when the text or the screen size changed since the last fit.</remarks>
-    protected override void Update()
+    protected override void Start()
     {
-        UILabel? target = label;
-        if (target is null || (ReferenceEquals(target.text, fittedText) && fittedWidth == Screen.Width && fittedHeight == Screen.Height))
-        {
-            return;
-        }
-
-        float available = target.DesignSize.X;
-        if (available <= 0f)
-        {
-            return;
-        }
-
-        fittedText = target.text;
-        fittedWidth = Screen.Width;
-        fittedHeight = Screen.Height;
-        float scale = (root ??= RootOf(target)) is { } found && found.Scale > 0f ? found.Scale : 1f;
-        float printed = TextMetrics.Measure(target.font, maxFontSize * scale, target.text ?? string.Empty).X / scale;
-        int size = printed <= available ? maxFontSize : (int)(maxFontSize * available / printed);
-        target.fontSize = size < minFontSize ? minFontSize : size;
+        label ??= GetComponent<UILabel>();
+        Apply();
     }
 
-    private static UIRoot? RootOf(UILabel label)
+    /// <inheritdoc/>
+    /// <remarks>Hands the label sizes changed since the last frame.</remarks>
+    protected override void Update() => Apply();
+
+    private void Apply()
     {
-        if (label.Root is { } laidOut)
+        if (label is { } target && (target.fontSize != maxFontSize || target.minFontSize != minFontSize))
         {
-            return laidOut;
+            target.fontSize = maxFontSize;
+            target.minFontSize = minFontSize;
         }
-
-        for (Transform? t = label.SceneObject.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<UIRoot>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

@@ -150,8 +150,12 @@ public class Controller : Component, IRoundScore
             GUI.Skin = myGui;
         }
 
-        int w = Screen.Width;
-        int h = Screen.Height;
+        // Placed in the safe area, the whole screen on a desktop window.
+        Rect safe = Screen.SafeArea;
+        int left = (int)safe.X;
+        int top = (int)safe.Y;
+        int w = (int)safe.Width;
+        int h = (int)safe.Height;
         GUIStyle scoreStyle = style ?? GUI.Skin.Label;
         if (score != shownScore)
         {
@@ -168,14 +172,14 @@ public class Controller : Component, IRoundScore
         {
             // A dark box under the number, so it reads on the pale sky.
             scoreBoxStyle ??= ScoreBoxStyle();
-            GUI.Box(new Rect((w / 8) + scoreBox.X, 10 + scoreBox.Y, scoreBox.Width, scoreBox.Height), noContent, scoreBoxStyle);
-            GUI.Label(new Rect(w / 8, 10, 100, 100), scoreContent, scoreStyle);
+            GUI.Box(new Rect(left + (w / 8) + scoreBox.X, top + 10 + scoreBox.Y, scoreBox.Width, scoreBox.Height), noContent, scoreBoxStyle);
+            GUI.Label(new Rect(left + (w / 8), top + 10, 100, 100), scoreContent, scoreStyle);
         }
 
         if (knopka is not null && playing)
         {
             buttonContent.Image = knopka;
-            if (GUI.Button(new Rect(w - (w / 4), h - (h / 3), w / 5, h / 5), buttonContent))
+            if (GUI.Button(new Rect(left + w - (w / 4), top + h - (h / 3), w / 5, h / 5), buttonContent))
             {
                 Catch = true;
             }

@@ -52,7 +52,9 @@ public static class MainMenuScene
         NMenu menu = holder.AddComponent<NMenu>();
         BannerSetup banner = holder.AddComponent<BannerSetup>();
 
+        // The title and the buttons keep to the safe area; the background fills the whole screen.
         UIWidget content = UIFactory.Widget(holder, "Content", UIAnchors.Fill, depth: 10);
+        content.AddComponent<UISafeArea>();
         LocalizedUILabel title = MenuWidgets.Label(content, "Title", new UIAnchors(new UIAnchor(0f, 40), new UIAnchor(1f, -40), new UIAnchor(1f, -TitleRow - 75), new UIAnchor(1f, -TitleRow + 75)), "[title]", 112, new Color(1f, 0.92f, 0.35f), depth: 10);
         title.effectDistance = 4f;
         UILabelFit fit = title.AddComponent<UILabelFit>();
@@ -62,6 +64,7 @@ public static class MainMenuScene
         fish.aspectRatioMode = UIAspectRatioMode.BasedOnHeight;
 
         UIWidget panel = UIFactory.Widget(holder, "Menu Panel", UIAnchors.Fill, depth: 20);
+        panel.AddComponent<UISafeArea>();
         menu.playButton = MenuWidgets.Button(panel, "Play Button", MenuWidgets.FromTop(FirstRow), MenuArt.Green, "play", sound, menu.OnPlayButton_Click, fontSize: 58).SceneObject;
         menu.settingsButton = MenuWidgets.Button(panel, "Settings Button", MenuWidgets.FromTop(SecondRow), MenuArt.Blue, "settings", sound, menu.OnSettingsButton_Click).SceneObject;
         menu.exitButton = MenuWidgets.Button(panel, "Exit Button", MenuWidgets.FromTop(ThirdRow), MenuArt.Red, "exit", sound, menu.OnExitButton_Click).SceneObject;

@@ -43,10 +43,13 @@ public sealed class SceneFishing : SceneContent
         GameMenuBackdrop backdrop = holder.AddComponent<GameMenuBackdrop>();
         backdrop.menu = menu;
 
+        // The HUD and the menu's controls keep to the safe area; the dim behind them covers the whole screen.
         UIWidget content = UIFactory.Widget(holder, "Content", UIAnchors.Fill, depth: 10);
+        content.AddComponent<UISafeArea>();
         backdrop.dim = UIFactory.Sprite(holder, "Dim", UIAnchors.Fill, null, new Color(0f, 0.05f, 0.12f, 0.5f), depth: 30).SceneObject;
 
         UIWidget panel = UIFactory.Widget(holder, "Menu Panel", UIAnchors.Fill, depth: 40);
+        panel.AddComponent<UISafeArea>();
         UISprite card = UIFactory.Sprite(panel, "Card", Middle(70, 560, 660), MenuArt.Card(), Color.White, depth: 35);
         backdrop.card = card.SceneObject;
         backdrop.pauseTitle = MenuWidgets.Label(panel, "Pause Title", Middle(HeadingRow, 520, 110), "[pause]", 78, new Color(1f, 0.92f, 0.35f), depth: 45).SceneObject;
