@@ -8,7 +8,8 @@ namespace Desktop.Backend;
 /// <remarks>
 /// The window's state is sampled once a frame, so a key or button pressed and released between two frames
 /// would leave no trace in it. Keys: the window queues every press, and each queued press is recorded. The
-/// mouse: where the X server is there, its raw button events say when a whole click fell between two frames.
+/// mouse: where the platform reports raw button events (the X server's, a Windows mouse hook), they say when a
+/// whole click fell between two frames.
 /// </remarks>
 public sealed class RaylibInputSource : IInputSource, System.IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class RaylibInputSource : IInputSource, System.IDisposable
     private static readonly Vector3 Shaking = new(2.5f, 1.5f, -1f);
     private readonly (KeyCode Engine, KeyboardKey Window)[] _keys;
     private readonly KeyCode[] _fromWindow = new KeyCode[512];
-    private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+    private readonly IRawButtons? _rawButtons = RawButtons.TryOpen();
 
     public RaylibInputSource()
     {
@@ -75,7 +76,7 @@ public sealed class RaylibInputSource : IInputSource, System.IDisposable
         }
     }
 
-    /// <summary>Whether a click that begins and ends between two frames is seen (needs the X server's raw events).</summary>
+    /// <summary>Whether a click that begins and ends between two frames is seen (needs the platform's raw button events).</summary>
     public bool SeesClicksBetweenFrames => _rawButtons is { IsAvailable: true };
 
     public void Poll(InputState state)
