@@ -8,7 +8,8 @@
 # linux-x64 is compiled ahead of time (Native AOT: clang and zlib1g-dev on Debian) into a .tar.gz with a .desktop
 # file and the icon. win-x64 is self-contained and ReadyToRun, in a .zip. The macOS builds are self-contained and
 # ReadyToRun too, as an app folder ("Catch the Fish.app") in a .tar.gz; they are not signed. The Windows and
-# macOS builds are trimmed (the game is trim-safe: the same analysis passes for the AOT build). Every archive
+# macOS builds are trimmed (the game is trim-safe: the same analysis passes for the AOT build); where ReadyToRun
+# cannot be compiled, a line says so and the build is plain IL, untrimmed. Every archive
 # holds what the game reads beside its executable: Resources/, StreamingAssets/, java/ (the plug-in's jar) and
 # the window library's native library for that platform. The icons are painted by the game's make_icon.py
 # (python3).
@@ -51,8 +52,9 @@ publish() { # rid, output folder, extra properties...
 managed() { # rid, output folder: self-contained, ReadyToRun where this SDK can compile for the platform
   local rid=$1 out=$2
   if ! publish "$rid" "$out" --self-contained -p:PublishAot=false -p:PublishTrimmed=true -p:PublishReadyToRun=true >"$stage/$rid.r2r.log" 2>&1; then
-    echo "$rid: ReadyToRun could not be compiled here (see $stage/$rid.r2r.log); this build is plain IL."
-    publish "$rid" "$out" --self-contained -p:PublishAot=false -p:PublishTrimmed=true
+    # Untrimmed too: a trimmed runtime library without its ahead-of-time code failed to load under Wine.
+    echo "$rid: ReadyToRun could not be compiled here (see $stage/$rid.r2r.log); this build is plain IL, untrimmed."
+    publish "$rid" "$out" --self-contained -p:PublishAot=false
   fi
 }
 
