@@ -10,7 +10,8 @@ namespace Desktop.Backend;
 /// Points the process's standard error at /dev/null until disposed, for native calls that print pages of
 /// their own diagnostics there (the sound libraries, while the audio device is probed).
 /// </summary>
-/// <remarks>POSIX only; elsewhere, and when a step fails, it leaves standard error as it is. One at a time: it
+/// <remarks>On Linux and macOS; Windows has its own <see cref="WindowsQuietStandardError"/>, used from here. Elsewhere,
+/// and when a step fails, it leaves standard error as it is. One at a time: it
 /// redirects the whole process, so what native code on other threads prints meanwhile (the window library while
 /// the window opens beside the audio probe) misses the terminal too. Managed writes do not: before the first
 /// redirection <see cref="Console.Error"/> is moved to a copy of the terminal's descriptor for the rest of the
@@ -23,10 +24,17 @@ internal sealed class QuietStandardError : IDisposable
     private static readonly object ManagedGate = new();
     private static bool _managedDetached;
 
+    private readonly WindowsQuietStandardError? _windows;
     private int _saved = -1;
 
     public QuietStandardError()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            _windows = new WindowsQuietStandardError();
+            return;
+        }
+
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
             return;
@@ -58,6 +66,7 @@ internal sealed class QuietStandardError : IDisposable
 
     public void Dispose()
     {
+        _windows?.Dispose();
         if (_saved < 0)
         {
             return;

@@ -8,7 +8,8 @@ namespace Desktop.Backend;
 /// <remarks>
 /// <para>The window's state is sampled once a frame, so a key or button pressed and released between two frames
 /// would leave no trace in it. Keys: the window queues every press, and each queued press is recorded. The
-/// mouse: where the X server is there, its raw button events say when a whole click fell between two frames.</para>
+/// mouse: where the platform reports raw button events (the X server's, a Windows mouse hook), they say when a
+/// whole click fell between two frames.</para>
 /// <para>The host's fullscreen keys (<see cref="FullscreenChord"/>) are kept out of the engine's input here, before
 /// any surface or component could own them, and handed to the host through <see cref="TakeFullscreenToggle"/>.</para>
 /// </remarks>
@@ -21,7 +22,7 @@ public sealed class RaylibInputSource : IInputSource, System.IDisposable
     private static readonly Vector3 Shaking = new(2.5f, 1.5f, -1f);
     private readonly (KeyCode Engine, KeyboardKey Window)[] _keys;
     private readonly KeyCode[] _fromWindow = new KeyCode[512];
-    private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+    private readonly IRawButtons? _rawButtons = RawButtons.TryOpen();
     private readonly WindowSurface? _surface;
     private bool _enterIsChord;
     private bool _altWasHeld;
@@ -88,7 +89,7 @@ public sealed class RaylibInputSource : IInputSource, System.IDisposable
         }
     }
 
-    /// <summary>Whether a click that begins and ends between two frames is seen (needs the X server's raw events).</summary>
+    /// <summary>Whether a click that begins and ends between two frames is seen (needs the platform's raw button events).</summary>
     public bool SeesClicksBetweenFrames => _rawButtons is { IsAvailable: true };
 
     /// <summary>Whether the fullscreen keys were pressed (an odd number of times) since the last call.</summary>

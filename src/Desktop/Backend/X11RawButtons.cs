@@ -16,7 +16,7 @@ namespace Desktop.Backend;
 /// Wayland session without X) means <see cref="IsAvailable"/> is false and the window's own state is all there is.
 /// Main thread only; draining allocates nothing.
 /// </remarks>
-internal sealed unsafe class X11RawButtons : IDisposable
+internal sealed unsafe class X11RawButtons : IRawButtons
 {
     private const string LibX11 = "libX11.so.6";
     private const string LibXi = "libXi.so.6";

@@ -150,8 +150,8 @@ public static class BundleCache
             }
 
             long total = 0;
-            var files = new HashSet<string>(StringComparer.Ordinal);
-            var folders = new HashSet<string>(StringComparer.Ordinal) { root };
+            var files = new HashSet<string>(NameComparer);
+            var folders = new HashSet<string>(NameComparer) { root };
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
                 CheckPlace(root, entry.FullName, files, folders);
@@ -183,6 +183,10 @@ public static class BundleCache
         }
     }
 
+    // Windows' and macOS's file systems do not tell "a.txt" from "A.txt" (by default): two such entries are one file.
+    private static StringComparer NameComparer =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
+
     private static string TargetPath(string root, string name)
     {
         if (name.Length == 0 || name.Contains('\0'))
@@ -194,6 +198,12 @@ public static class BundleCache
         if (name.Length > BundleLimits.MaxEntryNameLength || LongestSegment(name) > 255)
         {
             throw new BundleException("The archive has an entry name longer than the file system allows ('" + name[..Math.Min(name.Length, 60)] + "...'); the bundle is refused.");
+        }
+
+        // Windows would make some names into a device or an alternate stream of another file, or drop part of them.
+        if (OperatingSystem.IsWindows() && !WindowsFileName.AllowsEveryPart(name))
+        {
+            throw new BundleException("The archive has an entry named '" + name + "', which no file may be called on Windows; the bundle is refused.");
         }
 
         string path = Path.GetFullPath(Path.Combine(root, name));

@@ -1,13 +1,14 @@
 using System;
 using System.IO;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
 /// <summary>
 /// The application's folder for user data (preferences, logs, analytics events), named after
-/// <see cref="ApplicationName"/>. On Linux it follows the XDG base directories ($XDG_DATA_HOME/NAME, else
-/// ~/.local/share/NAME); elsewhere it lies under the local application data folder. The folder is created the
-/// first time its path is asked for.
+/// <see cref="ApplicationName"/>, in the platform's own place: on Windows %LOCALAPPDATA%\NAME, on macOS
+/// ~/Library/Application Support/NAME, on Linux and other systems the XDG base directories ($XDG_DATA_HOME/NAME,
+/// else ~/.local/share/NAME). The folder is created the first time its path is asked for.
 /// </summary>
 /// <remarks>Set the application's name and the override (the --data-dir option) before anything reads <see cref="Path"/>.</remarks>
 public static class DataFolder
@@ -94,36 +95,49 @@ public static class DataFolder
     }
 
     private static string DefaultPath() => DefaultPath(
-        OperatingSystem.IsLinux(),
-        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        CurrentPlatform(),
+        Environment.GetEnvironmentVariable,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
 
-    /// <summary>The default location for the given environment.</summary>
-    internal static string DefaultPath(bool isLinux, string? xdgDataHome, string home, string localApplicationData)
+    private static OSPlatform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+
+    /// <summary>The default location on <paramref name="platform"/>, with its environment variables read through
+    /// <paramref name="environment"/>.</summary>
+    /// <param name="localApplicationData">The user's local application data folder as the system reports it
+    /// (Windows); may be empty.</param>
+    internal static string DefaultPath(OSPlatform platform, Func<string, string?> environment, string home, string localApplicationData)
     {
         string folder = ApplicationName;
-        if (isLinux)
+        if (platform == OSPlatform.Windows)
         {
-            // XDG says a relative value is invalid and must be ignored.
-            if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
-            {
-                return System.IO.Path.Combine(xdgDataHome, folder);
-            }
-
-            if (string.IsNullOrEmpty(home))
-            {
-                home = System.IO.Path.GetTempPath();
-            }
-
-            return System.IO.Path.Combine(home, ".local", "share", folder);
+            // Local, not roaming: the folder holds logs, compile profiles and analytics files that belong to this
+            // machine and grow, which a roaming profile would copy at every sign-in.
+            string local = NonEmpty(localApplicationData) ?? NonEmpty(environment("LOCALAPPDATA"))
+                ?? (NonEmpty(home) is { } profile ? System.IO.Path.Combine(profile, "AppData", "Local") : System.IO.Path.GetTempPath());
+            return System.IO.Path.Combine(local, folder);
         }
 
-        if (string.IsNullOrEmpty(localApplicationData))
+        if (string.IsNullOrEmpty(home))
         {
-            localApplicationData = System.IO.Path.GetTempPath();
+            home = System.IO.Path.GetTempPath();
         }
 
-        return System.IO.Path.Combine(localApplicationData, folder);
+        if (platform == OSPlatform.OSX)
+        {
+            return System.IO.Path.Combine(home, "Library", "Application Support", folder);
+        }
+
+        // XDG says a relative value is invalid and must be ignored.
+        string? xdgDataHome = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
+        {
+            return System.IO.Path.Combine(xdgDataHome, folder);
+        }
+
+        return System.IO.Path.Combine(home, ".local", "share", folder);
     }
+
+    private static string? NonEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
 }

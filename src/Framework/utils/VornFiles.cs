@@ -37,7 +37,7 @@ public class VornFiles : Component
     /// <summary>Writes <paramref name="fileContent"/> as UTF-8 (no byte-order mark) to filePath/fileName, creating the folder.</summary>
     public static void Create(string filePath, string fileName, string fileContent)
     {
-        string fullPath = filePath + "/" + fileName;
+        string fullPath = Path.Join(filePath, fileName);
         if (!Directory.Exists(filePath))
         {
             Directory.CreateDirectory(filePath);

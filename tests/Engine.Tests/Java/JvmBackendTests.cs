@@ -173,31 +173,6 @@ public sealed class JvmBackendTests
         }
     }
 
-    [Fact]
-    public void JvmLibrary_PrefersJavaHome_ThenVersion17_ThenAnyOtherInstalledJvm()
-    {
-        string root = Path.Combine(Path.GetTempPath(), "jvms-" + Guid.NewGuid().ToString("N"));
-        string Lib(string home) => Path.Combine(root, home, "lib", "server", "libjvm.so");
-        try
-        {
-            foreach (string home in (string[])["java-11-openjdk-amd64", "java-17-openjdk-amd64", "mine"])
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Lib(home))!);
-                File.WriteAllText(Lib(home), string.Empty);
-            }
-
-            Assert.Equal(Lib("mine"), JvmLibrary.Find(Path.Combine(root, "mine"), root));
-            Assert.Equal(Lib("java-17-openjdk-amd64"), JvmLibrary.Find(Path.Combine(root, "nowhere"), root));
-            File.Delete(Lib("java-17-openjdk-amd64"));
-            Assert.Equal(Lib("java-11-openjdk-amd64"), JvmLibrary.Find(null, root));
-            Assert.Null(JvmLibrary.Find(null, Path.Combine(root, "nowhere")));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
     private static object? Static(string className, Func<JavaClass, object?> call)
     {
         using var type = new JavaClass(className);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Threading;
@@ -51,7 +52,7 @@ public sealed unsafe partial class Jvm
     /// <summary>The options the VM was created with (the first caller's).</summary>
     public JvmOptions Options { get; }
 
-    /// <summary>The path of the libjvm.so the VM was loaded from.</summary>
+    /// <summary>The path of the library the VM was loaded from.</summary>
     public string LibraryPath { get; }
 
     /// <summary>Everything the VM printed, by line (-Xcheck:jni warnings among it).</summary>
@@ -61,7 +62,7 @@ public sealed unsafe partial class Jvm
     public static int LiveLocalReferences => t_localReferences;
 
     /// <summary>Creates the process's VM, or returns the one created before.</summary>
-    /// <exception cref="JavaException">No libjvm.so, or the VM refused to start; the detail says which.</exception>
+    /// <exception cref="JavaException">No VM library, or the VM refused to start; the detail says which.</exception>
     public static Jvm Create(JvmOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -73,7 +74,7 @@ public sealed unsafe partial class Jvm
             }
 
             string library = options.LibraryPath ?? JvmLibrary.Find()
-                ?? throw new JavaException(JavaException.VmUnavailable, "no libjvm.so under JAVA_HOME or /usr/lib/jvm");
+                ?? throw new JavaException(JavaException.VmUnavailable, "no " + JvmLibrary.LibraryName + " under JAVA_HOME or in " + JvmLibrary.InstalledFolders);
             IntPtr handle;
             try
             {
@@ -144,7 +145,7 @@ public sealed unsafe partial class Jvm
         Output.Echo = options.EchoOutput;
         var texts = new List<string>
         {
-            "-Djava.class.path=" + string.Join(':', options.ClassPath),
+            "-Djava.class.path=" + string.Join(Path.PathSeparator, options.ClassPath),
 
             // The .NET runtime keeps SIGINT, SIGTERM and SIGQUIT; a small, quick VM is all the plug-in needs.
             "-Xrs",

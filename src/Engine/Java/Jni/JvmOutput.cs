@@ -62,7 +62,7 @@ public sealed unsafe class JvmOutput
     internal static int Print(IntPtr file, IntPtr format, IntPtr arguments)
     {
         byte* buffer = stackalloc byte[BufferSize];
-        int length = vsnprintf(buffer, BufferSize, format, arguments);
+        int length = CFormat.Format(buffer, BufferSize, format, arguments);
         if (length <= 0)
         {
             return length;
@@ -96,8 +96,4 @@ public sealed unsafe class JvmOutput
             }
         }
     }
-
-    // va_list is passed on untouched: on x86-64 and AArch64 Linux the hook receives it as a pointer.
-    [DllImport("libc", EntryPoint = "vsnprintf")]
-    private static extern int vsnprintf(byte* buffer, nuint size, IntPtr format, IntPtr arguments);
 }
