@@ -51,6 +51,9 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>The library's own world, for the benchmark that checks it steps the same bodies as a bare program.</summary>
+    internal JitterWorld LibraryWorld => _world;
+
     public Vector3 Gravity
     {
         get => _world.Gravity;
