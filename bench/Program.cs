@@ -20,6 +20,8 @@ internal static class Program
                 return WindowBench.Run(command, rest);
             case "scale":
                 return ScaleBench.Run(rest);
+            case "physics":
+                return PhysicsBench.Run(rest);
             case "frames":
             case "headless":
                 return HeadlessFrameBench.Run(rest);
@@ -45,6 +47,7 @@ internal static class Program
         Console.Error.WriteLine("  json [seconds]   VornJSON.JsonDecode against JsonNode.Parse on configuration files and native messages");
         Console.Error.WriteLine("  frames [scene|all] [n] engine time, all threads' bytes allocated and collections per frame of each scene in play, no window");
         Console.Error.WriteLine("  scale [n]        headless engine time of the collect scene with 60 and 600 fish");
+        Console.Error.WriteLine("  physics [rounds] the collect scene's headless frame against bench/BareJitter (Jitter2 alone), 60 and 600 fish, apart and crowded");
         Console.Error.WriteLine("  startup          process start to the first main-menu frame against the bare Raylib program, and the published game");
         Console.Error.WriteLine("  frame            mean unpaced frame time and peak memory of each scene in play against the bare Raylib program");
         Console.Error.WriteLine("  idle             CPU of the paced main menu against the bare Raylib program paced");

@@ -47,6 +47,10 @@ public abstract class Component
     internal bool Started;
     internal bool Destroyed;
     internal bool EnabledCalled;
+
+    /// <summary>Awoken, not started, and off when the start pass reached it: it goes back to that pass when it is
+    /// next enabled, rather than being looked at every frame until then.</summary>
+    internal bool WaitingToStart;
     internal long CreationOrder;
     private bool _enabled = true;
     private SceneObject? _sceneObject;
@@ -229,6 +233,7 @@ public abstract class Component
         copy.Started = false;
         copy.Destroyed = false;
         copy.EnabledCalled = false;
+        copy.WaitingToStart = false;
         copy.OnCopied(this);
         return copy;
     }

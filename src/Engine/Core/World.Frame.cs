@@ -122,7 +122,8 @@ internal sealed partial class World
 
                 if (!component.IsActiveAndEnabled)
                 {
-                    _pendingStart.Add(component);
+                    // Pools keep many of these; the enable that turns one on hands it back (see CallEnable).
+                    component.WaitingToStart = true;
                     continue;
                 }
 
@@ -141,24 +142,7 @@ internal sealed partial class World
             }
 
             _pass.Clear();
-            if (AllWaitingInactive())
-            {
-                break;
-            }
         }
-    }
-
-    private bool AllWaitingInactive()
-    {
-        for (int i = 0; i < _pendingStart.Count; i++)
-        {
-            if (_pendingStart[i].IsActiveAndEnabled)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private void FixedSteps()

@@ -180,9 +180,15 @@ internal sealed partial class World
         _pendingStart.Add(component);
     }
 
-    private static void CallEnable(Component component)
+    private void CallEnable(Component component)
     {
         component.EnabledCalled = true;
+        if (component.WaitingToStart)
+        {
+            component.WaitingToStart = false;
+            _pendingStart.Add(component);
+        }
+
         try
         {
             component.CallOnEnable();

@@ -87,9 +87,12 @@ internal sealed partial class World
     public ConcurrentQueue<NativeMessage> NativeMessageQueue { get; } = new();
 
     /// <summary>The physics world, made on first use so that a run without physics never loads the library.</summary>
-    public PhysicsSimulation Physics => _physics ??= PhysicsWorld.Create();
+    public PhysicsSimulation Physics => _physics ??= PhysicsWorld.Create(this);
 
     public PhysicsSimulation? PhysicsIfMade => _physics;
+
+    /// <summary>Whether a component or object was marked destroyed and its OnDisable and OnDestroy are still to run.</summary>
+    public bool DestroysPending => _anyDestroyed;
 
     public EngineClock Clock { get; set; } = new ManualClock();
 

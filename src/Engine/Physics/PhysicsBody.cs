@@ -16,6 +16,7 @@ internal sealed class PhysicsBody
         Simulation = simulation;
         Body = body;
         Owner = owner;
+        Transform = owner.Transform;
         Rigidbody = rigidbody;
         BeginCollideHandler = OnBeginCollide;
         body.Tag = this;
@@ -26,6 +27,9 @@ internal sealed class PhysicsBody
     public RigidBody Body { get; }
 
     public SceneObject Owner { get; }
+
+    /// <summary>The owner's transform, read and written every step.</summary>
+    public Transform Transform { get; }
 
     /// <summary>The rigid body component; none for a static collider's body.</summary>
     public Rigidbody? Rigidbody { get; }

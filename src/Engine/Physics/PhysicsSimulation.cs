@@ -24,6 +24,7 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
     private const int WarmGroupSize = 8;
 
     private readonly JitterWorld _world;
+    private readonly World _owner;
     private readonly INarrowPhaseFilter? _defaultFilter;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider> _colliderScratch = new();
@@ -33,8 +34,9 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
     private readonly Stack<RigidBody> _retired = new();
     private int _nextColliderId;
 
-    public PhysicsSimulation()
+    public PhysicsSimulation(World owner)
     {
+        _owner = owner;
         _world = new JitterWorld
         {
             // Sleeping bodies skip the narrow phase, which would end and restart trigger overlaps.
@@ -50,6 +52,9 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
     public bool IsDisposed { get; private set; }
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>The library's own world, for the benchmark that checks it steps the same bodies as a bare program.</summary>
+    internal JitterWorld LibraryWorld => _world;
 
     public Vector3 Gravity
     {
@@ -209,8 +214,7 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         }
 
         RemoveDeadBodies();
-        PullTransforms();
-        ApplyPendingForces(seconds);
+        PrepareBodies(seconds);
         _world.Step(seconds, false);
         PushTransforms();
         CollectTriggerEnters();
@@ -245,7 +249,7 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         // A retired body is static; a new one dynamic.
         jitter.MotionType = rigidbody is null ? MotionType.Static : MotionType.Dynamic;
 
-        Transform transform = owner.Transform;
+        Transform transform = body.Transform;
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
         jitter.Position = body.SyncedPosition;
@@ -364,7 +368,7 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         body.AppliedAngularDrag = -1f;
         RigidBody jitter = body.Body;
         jitter.MotionType = MotionType.Dynamic;
-        Transform transform = rigidbody.SceneObject.Transform;
+        Transform transform = body.Transform;
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
         jitter.Position = body.SyncedPosition;
@@ -427,6 +431,13 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
     /// push or report anything in the fixed steps still to run this frame.</summary>
     private void RemoveDeadBodies()
     {
+        // Until the end of the frame, when their OnDisable takes them out, marked components are only flagged:
+        // with none marked there is nothing to find, and the scan of every body is skipped.
+        if (!_owner.DestroysPending)
+        {
+            return;
+        }
+
         for (int i = _bodies.Count - 1; i >= 0; i--)
         {
             if (i >= _bodies.Count)
@@ -450,71 +461,87 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
         }
     }
 
+    /// <summary>Takes up the transforms moved by code, for a ray cast between steps.</summary>
     private void PullTransforms()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody body = _bodies[i];
-            RigidBody jitter = body.Body;
-            Transform transform = body.Owner.Transform;
-            Vector3 position = transform.Position;
-            Quaternion rotation = transform.Rotation;
-            if (position != body.SyncedPosition || rotation != body.SyncedRotation)
-            {
-                // Moved by code since the last step: the body jumps there, keeping its velocity.
-                if (body.IsDynamic && jitter.IsActive)
-                {
-                    // The step refreshes an awake body's bounds from its data; the properties would also
-                    // update the broad phase and drop the body's contacts at once, per body, every step.
-                    ref RigidBodyData data = ref jitter.Data;
-                    data.Position = position;
-                    data.Orientation = rotation;
-                }
-                else
-                {
-                    jitter.Position = position;
-                    jitter.Orientation = rotation;
-                }
-
-                body.SyncedPosition = position;
-                body.SyncedRotation = rotation;
-            }
+            Pull(body, body.Rigidbody is { IsKinematic: false });
         }
     }
 
-    private void ApplyPendingForces(float seconds)
+    /// <summary>Before a step, in one pass over the bodies: moved transforms taken up, the forces gathered since
+    /// the last step applied, and the drag brought up to date.</summary>
+    private void PrepareBodies(float seconds)
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
-            if (_bodies[i].IsDynamic)
+            PhysicsBody body = _bodies[i];
+            Rigidbody? rigidbody = body.Rigidbody;
+            bool dynamic = rigidbody is { IsKinematic: false };
+            Pull(body, dynamic);
+            if (dynamic)
             {
-                ApplyPendingForces(_bodies[i], seconds);
+                ApplyPendingForces(body, rigidbody!, seconds);
             }
         }
     }
 
-    private static void ApplyPendingForces(PhysicsBody body, float seconds)
+    private static void Pull(PhysicsBody body, bool dynamic)
     {
-        Rigidbody rigidbody = body.Rigidbody!;
+        Transform transform = body.Transform;
+        Vector3 position = transform.Position;
+        Quaternion rotation = transform.Rotation;
+        if (position == body.SyncedPosition && rotation == body.SyncedRotation)
+        {
+            return;
+        }
+
+        // Moved by code since the last step: the body jumps there, keeping its velocity.
         RigidBody jitter = body.Body;
-        Vector3 acceleration = (rigidbody.PendingForce / rigidbody.Mass) + rigidbody.PendingAcceleration;
-        if (acceleration != Vector3.Zero)
+        if (dynamic && jitter.IsActive)
         {
-            jitter.Velocity = (Vector3)jitter.Velocity + (acceleration * seconds);
+            // The step refreshes an awake body's bounds from its data; the properties would also
+            // update the broad phase and drop the body's contacts at once, per body, every step.
+            ref RigidBodyData data = ref jitter.Data;
+            data.Position = position;
+            data.Orientation = rotation;
+        }
+        else
+        {
+            jitter.Position = position;
+            jitter.Orientation = rotation;
         }
 
-        Vector3 angular = rigidbody.PendingAngularAcceleration;
-        if (rigidbody.PendingTorque != Vector3.Zero)
-        {
-            angular += PhysicsBody.ApplyInverseInertia(jitter, rigidbody.PendingTorque);
-        }
+        body.SyncedPosition = position;
+        body.SyncedRotation = rotation;
+    }
 
-        if (angular != Vector3.Zero)
+    private static void ApplyPendingForces(PhysicsBody body, Rigidbody rigidbody, float seconds)
+    {
+        RigidBody jitter = body.Body;
+        if (rigidbody.HasPendingForces)
         {
-            jitter.AngularVelocity = (Vector3)jitter.AngularVelocity + (angular * seconds);
-        }
+            Vector3 acceleration = (rigidbody.PendingForce / rigidbody.Mass) + rigidbody.PendingAcceleration;
+            if (acceleration != Vector3.Zero)
+            {
+                jitter.Velocity = (Vector3)jitter.Velocity + (acceleration * seconds);
+            }
 
-        rigidbody.ClearPendingForces();
+            Vector3 angular = rigidbody.PendingAngularAcceleration;
+            if (rigidbody.PendingTorque != Vector3.Zero)
+            {
+                angular += PhysicsBody.ApplyInverseInertia(jitter, rigidbody.PendingTorque);
+            }
+
+            if (angular != Vector3.Zero)
+            {
+                jitter.AngularVelocity = (Vector3)jitter.AngularVelocity + (angular * seconds);
+            }
+
+            rigidbody.ClearPendingForces();
+        }
 
         if (rigidbody.Drag != body.AppliedDrag || rigidbody.AngularDrag != body.AppliedAngularDrag || seconds != body.AppliedStep)
         {
@@ -533,19 +560,30 @@ internal sealed partial class PhysicsSimulation : INarrowPhaseFilter, IDisposabl
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
+            // A rigid body that is not kinematic is the library's dynamic body.
             PhysicsBody body = _bodies[i];
-            if (!body.IsDynamic)
+            ref RigidBodyData data = ref body.Body.Data;
+            if (data.MotionType != MotionType.Dynamic)
             {
                 continue;
             }
 
-            Transform transform = body.Owner.Transform;
-            transform.Position = body.Body.Position;
-            transform.Rotation = body.Body.Orientation;
-
-            // Read back: under a parent the round trip through its matrix may not give the same bits.
-            body.SyncedPosition = transform.Position;
-            body.SyncedRotation = transform.Rotation;
+            Vector3 position = data.Position;
+            Quaternion rotation = data.Orientation;
+            Transform transform = body.Transform;
+            transform.Position = position;
+            transform.Rotation = rotation;
+            if (transform.Parent is null)
+            {
+                body.SyncedPosition = position;
+                body.SyncedRotation = rotation;
+            }
+            else
+            {
+                // Read back: under a parent the round trip through its matrix may not give the same bits.
+                body.SyncedPosition = transform.Position;
+                body.SyncedRotation = transform.Rotation;
+            }
         }
     }
 }

@@ -13,10 +13,10 @@ public static class PhysicsWorld
 
     internal static PhysicsSimulation Current => Runtime.World.Physics;
 
-    internal static PhysicsSimulation Create()
+    internal static PhysicsSimulation Create(World owner)
     {
         Jitter2.Logger.Listener ??= ForwardLibraryLog;
-        return new PhysicsSimulation();
+        return new PhysicsSimulation(owner);
     }
 
     private static void ForwardLibraryLog(Jitter2.Logger.LogLevel level, string message)

@@ -26,7 +26,10 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
-    internal PhysicsBody? Body;
+    private PhysicsBody? _body;
+
+    // The library's body of _body, kept beside it: the velocity setters run for many bodies every step.
+    private RigidBody? _jitter;
 
     /// <summary>The body this component had before it was disabled, parked in the world for its next enable.</summary>
     internal PhysicsBody? SpareBody;
@@ -36,6 +39,9 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingTorque;
     internal Vector3 PendingAngularAcceleration;
+
+    /// <summary>Whether any of the pending forces above was added since they were last cleared.</summary>
+    internal bool HasPendingForces;
 
     /// <summary>Mass in kilograms; must be positive.</summary>
     public float Mass
@@ -146,9 +152,20 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Whether the body is in the physics world now.</summary>
-    public bool IsInWorld => Body is { Removed: false };
+    public bool IsInWorld => _body is { Removed: false };
 
-    private RigidBody? JitterBody => Body is { Removed: false } body ? body.Body : null;
+    /// <summary>The body in the physics world; the simulation clears it when the body leaves.</summary>
+    internal PhysicsBody? Body
+    {
+        get => _body;
+        set
+        {
+            _body = value;
+            _jitter = value?.Body;
+        }
+    }
+
+    private RigidBody? JitterBody => _jitter;
 
     /// <summary>Pushes the body. Force and acceleration act over the next physics step; impulse and velocity
     /// change act at once. Ignored by a kinematic body.</summary>
@@ -163,9 +180,11 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force:
                 PendingForce += force;
+                HasPendingForces = true;
                 break;
             case ForceMode.Acceleration:
                 PendingAcceleration += force;
+                HasPendingForces = true;
                 break;
             case ForceMode.Impulse:
                 Velocity += force / _mass;
@@ -191,9 +210,11 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force:
                 PendingTorque += torque;
+                HasPendingForces = true;
                 break;
             case ForceMode.Acceleration:
                 PendingAngularAcceleration += torque;
+                HasPendingForces = true;
                 break;
             case ForceMode.Impulse:
                 AngularVelocity += JitterBody is { } body ? PhysicsBody.ApplyInverseInertia(body, torque) : torque / _mass;
@@ -221,6 +242,7 @@ public sealed class Rigidbody : Component
         PendingAcceleration = Vector3.Zero;
         PendingTorque = Vector3.Zero;
         PendingAngularAcceleration = Vector3.Zero;
+        HasPendingForces = false;
     }
 
     /// <summary>Puts the body into the physics world (reusing the one parked at the last disable, if any).</summary>

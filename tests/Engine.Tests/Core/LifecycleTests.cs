@@ -145,6 +145,37 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ObjectTurnedOffBeforeItsStart_StartsOnceInTheFrameItIsBackOn_AndACopyOfItStartsOnItsOwn()
+    {
+        using var run = new TestRun();
+        var pooled = new SceneObject("pooled");
+        Counter counter = pooled.AddComponent<Counter>();
+        pooled.SetActive(false);
+        run.Frames(3);
+        Assert.Equal(0, counter.Starts);
+
+        SceneObject copy = SceneObject.Instantiate(pooled);
+        Counter copied = copy.GetComponent<Counter>()!;
+        pooled.SetActive(true);
+        pooled.SetActive(false);
+        pooled.SetActive(true);
+        Runtime.Frame();
+        Assert.Equal(1, counter.Starts);
+        Assert.Equal(1, counter.Updates);
+        Assert.Equal(0, copied.Starts);
+
+        pooled.SetActive(false);
+        run.Frames(2);
+        pooled.SetActive(true);
+        copy.SetActive(true);
+        Runtime.Frame();
+        Assert.Equal(1, counter.Starts);
+        Assert.Equal(2, counter.Updates);
+        Assert.Equal(1, copied.Starts);
+        Assert.Equal(1, copied.Updates);
+    }
+
+    [Fact]
     public void DisabledComponent_GetsNoFrameCalls()
     {
         using var run = new TestRun();

@@ -60,6 +60,32 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void AddTorque_OverAStep_SpinsAsTheSameAngularImpulseAtOnce_AndAccelerationIgnoresInertia()
+    {
+        using var run = new TestRun(step: 0.02);
+        Rigidbody byTorque = PhysicsScene.Ball(new Vector3(0f, 0f, 0f));
+        Rigidbody byImpulse = PhysicsScene.Ball(new Vector3(10f, 0f, 0f));
+        Rigidbody byAcceleration = PhysicsScene.Ball(new Vector3(20f, 0f, 0f));
+        foreach (Rigidbody body in new[] { byTorque, byImpulse, byAcceleration })
+        {
+            body.UseGravity = false;
+            body.AngularDrag = 0f;
+        }
+
+        run.Frames(1);
+        byTorque.AddTorque(new Vector3(0f, 3f, 0f));
+        byImpulse.AddTorque(new Vector3(0f, 3f * 0.02f, 0f), ForceMode.Impulse);
+        byAcceleration.AddTorque(new Vector3(0f, 50f, 0f), ForceMode.Acceleration);
+        Vector3 atOnce = byImpulse.AngularVelocity;
+        Assert.Equal(Vector3.Zero, byTorque.AngularVelocity);
+        Assert.True(atOnce.Y > 0.1f, "the impulse spun the ball");
+
+        run.Frames(1);
+        Assert.Equal(atOnce.Y, byTorque.AngularVelocity.Y, 1e-4f);
+        Assert.Equal(1f, byAcceleration.AngularVelocity.Y, 1e-4f);
+    }
+
+    [Fact]
     public void Impulse_BeforeTheBodyIsInTheWorld_IsKept()
     {
         using var run = new TestRun(step: 0.02);
