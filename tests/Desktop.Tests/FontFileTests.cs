@@ -32,7 +32,7 @@ public sealed class FontFileTests : IDisposable
     [InlineData("empty")]
     [InlineData("folder")]
     [InlineData("fifo")]
-    public void Map_WhatIsNoFontFile_IsNoneAtOnce(string kind)
+    public async Task Map_WhatIsNoFontFile_IsNoneAtOnce(string kind)
     {
         string path = Path.Combine(_folder, "font.ttf");
         switch (kind)
@@ -53,7 +53,7 @@ public sealed class FontFileTests : IDisposable
         }
 
         Task<FontFile?> map = Task.Run(() => FontFile.Map(path));
-        Assert.True(map.Wait(TimeSpan.FromSeconds(10)), "Mapping a " + kind + " blocked.");
-        Assert.Null(map.Result);
+        Assert.True(await Task.WhenAny(map, Task.Delay(TimeSpan.FromSeconds(10))) == map, "Mapping a " + kind + " blocked.");
+        Assert.Null(await map);
     }
 }
