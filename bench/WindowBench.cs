@@ -29,7 +29,7 @@ internal static class WindowBench
 
     // The game's own Release build, as `dotnet run -c Release --project games/CatchTheFish/CatchTheFish` runs it (its assemblies
     // compiled ahead of time on Linux x64), not the IL copies in the benchmark's output folder.
-    internal static string GameDll => Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", "Release", "net10.0", "CatchTheFish.dll");
+    internal static string GameDll => Path.Combine(RepositoryRoot(), "games", "CatchTheFish", "CatchTheFish", "bin", "Release", "net10.0", "CatchTheFish.dll");
 
     public static int Run(string mode, string[] args)
     {
@@ -74,23 +74,23 @@ internal static class WindowBench
         // next start on. Each configuration gets its own folder and one start before it is measured, as a
         // player's second start; the first start of a fresh folder is measured apart.
         string data = DataDir("startup");
-        string emulatedData = DataDir("startup-emulated");
+        string jvmData = DataDir("startup-jvm");
         WindowRun census = Game(["--frames", "120", "--timing", "--unpaced"], data);
-        Game(["--frames", "2", "--timing", "--unpaced", "--java", "emulated"], emulatedData);
+        Game(["--frames", "2", "--timing", "--unpaced", "--java", "jvm"], jvmData);
         var game = new List<double>();
-        var emulated = new List<double>();
+        var jvm = new List<double>();
         var cold = new List<double>();
         var reference = new List<double>();
         for (int i = 0; i < StartupPairs; i++)
         {
             game.Add(Game(["--frames", "2", "--timing", "--unpaced"], data).FirstFrameMs);
             reference.Add(Bare(bare, census, ["--frames", "2", "--unpaced"]).FirstFrameMs);
-            emulated.Add(Game(["--frames", "2", "--timing", "--unpaced", "--java", "emulated"], emulatedData).FirstFrameMs);
+            jvm.Add(Game(["--frames", "2", "--timing", "--unpaced", "--java", "jvm"], jvmData).FirstFrameMs);
             cold.Add(Game(["--frames", "2", "--timing", "--unpaced"], DataDir("startup-first-" + Text(i))).FirstFrameMs);
         }
 
-        Report("process start to the first main-menu frame (ms), the Release build run with dotnet (ReadyToRun images, the Java VM), second start", game, reference, 1.3);
-        Report("process start to the first main-menu frame (ms), the Release build run with dotnet, --java emulated, second start", emulated, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), the Release build run with dotnet (ReadyToRun images), second start", game, reference, 1.3);
+        Report("process start to the first main-menu frame (ms), the Release build run with dotnet, --java jvm (a tester's backend), second start", jvm, reference, 1.3);
         Report("process start to the first main-menu frame (ms), the Release build run with dotnet, first start (no compile profile yet)", cold, reference, double.NaN);
         string plain = PlainBuild();
         if (plain.Length > 0)
@@ -128,6 +128,8 @@ internal static class WindowBench
     /// <param name="only">Scene keys to run (menu, fishing, keyboard, collect); all when empty.</param>
     private static void Frames(string bare, string[] only)
     {
+        // A player runs the published executable; the build run with dotnet carries the JIT's runtime besides.
+        string published = Publish();
         foreach ((string key, string label, string[] args) in Scenes)
         {
             if (only.Length > 0 && Array.IndexOf(only, key) < 0)
@@ -140,7 +142,10 @@ internal static class WindowBench
             var reference = new List<double>();
             var gameMemory = new List<double>();
             var bareMemory = new List<double>();
+            var publishedMemory = new List<double>();
+            var emptyMemory = new List<double>();
             WindowRun? first = null;
+            string[] bareRun = ["--frames", Text(FrameRunFrames), "--warm-up", Text(FrameRunFrames / 5), "--unpaced"];
             for (int i = 0; i < Pairs; i++)
             {
                 var gameArgs = new List<string>(args) { "--frames", Text(FrameRunFrames), "--timing", "--unpaced" };
@@ -148,15 +153,38 @@ internal static class WindowBench
                 first ??= run;
                 game.Add(run.MeanFrameMs);
                 gameMemory.Add(run.PeakMemoryMib);
-                WindowRun b = Bare(bare, first, ["--frames", Text(FrameRunFrames), "--warm-up", Text(FrameRunFrames / 5), "--unpaced"]);
+                WindowRun b = Bare(bare, first, bareRun);
                 reference.Add(b.MeanFrameMs);
                 bareMemory.Add(b.PeakMemoryMib);
+                if (published.Length > 0)
+                {
+                    gameArgs.Add("--data-dir");
+                    gameArgs.Add(data);
+                    publishedMemory.Add(WindowRun.Start(published, gameArgs).PeakMemoryMib);
+                }
+
+                if (key == "menu")
+                {
+                    emptyMemory.Add(Bare(bare, new WindowRun(), bareRun).PeakMemoryMib);
+                }
             }
 
             Console.WriteLine("  " + label + ": draws per frame " + first!.CensusText);
             Console.WriteLine("    game " + first.AllocatedLine + "; " + first.CollectionsLine);
             Report("mean frame time, unpaced (ms): " + label, game, reference, 1.25);
-            Report("peak memory (MiB): " + label, gameMemory, bareMemory, double.NaN);
+            if (key == "menu")
+            {
+                // The menu's yardstick is the bare program's empty window: the menu draws little, and what
+                // it costs is part of what is measured.
+                Report("peak memory (MiB): " + label + ", run with dotnet, against the bare program's empty window", gameMemory, emptyMemory, 1.2);
+                Report("peak memory (MiB): " + label + ", the published game, against the bare program's empty window", publishedMemory, emptyMemory, 1.2);
+                Report("peak memory (MiB): " + label + ", run with dotnet, against the bare program drawing the same", gameMemory, bareMemory, double.NaN);
+            }
+            else
+            {
+                Report("peak memory (MiB): " + label + ", run with dotnet", gameMemory, bareMemory, 1.2);
+                Report("peak memory (MiB): " + label + ", the published game", publishedMemory, bareMemory, 1.2);
+            }
         }
     }
 

@@ -20,8 +20,11 @@ public sealed class DesktopOptions
           --bridge NAME              native bridge of the plug-ins: android (over the desktop stand-in, the default),
                                      mock, uwp, mac, ios or tvos (the log-only bridges)
           --java BACKEND             the Java side of the Android bridges: jvm (a real Java VM with the plug-in's jar,
-                                     the default where one loads) or emulated (the in-process emulation)
-          --java-check               run the Java VM with -Xcheck:jni (every JNI call checked, warnings printed)
+                                     where one loads) or emulated (the in-process emulation). By default a tester's
+                                     build (its vorn_builds.txt says "build_type": "test") uses the VM and a
+                                     player's build the emulation
+          --java-check               run the Java VM with -Xcheck:jni (every JNI call checked, warnings printed);
+                                     without --java it asks for the VM
           --streaming-assets PATH    read the configuration files from PATH (a folder, file:// or http:// address)
           --screenshot FILE          save a PNG of the window after the last frame (--frames), or after 60 frames
           --window WxH               window size in pixels for this run (default: the size the window had when the
@@ -81,8 +84,11 @@ public sealed class DesktopOptions
     /// <summary>The native bridge chosen for the plug-ins.</summary>
     public string Bridge { get; private set; } = "android";
 
-    /// <summary>"jvm" or "emulated": the backend of the engine's Java bridge.</summary>
-    public string Java { get; private set; } = "jvm";
+    /// <summary>
+    /// "jvm" or "emulated", the backend of the engine's Java bridge that --java asked for; none leaves it to the build:
+    /// the VM in a tester's build, the emulation in a player's.
+    /// </summary>
+    public string? Java { get; private set; }
 
     public bool JavaCheck { get; private set; }
 

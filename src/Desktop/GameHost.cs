@@ -187,12 +187,14 @@ public static class GameHost
 
     private static void Prepare(DesktopOptions options)
     {
-        StartJava(options);
-        Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
         if (options.StreamingAssets is not null)
         {
             StreamingAssets.Override(options.StreamingAssets);
         }
+
+        // The build's type is read from the streaming-assets folder, so the VM's start follows its override.
+        StartJava(options);
+        Preferences.Use(new PreferencesStore(Path.Combine(DataFolder.Path, "preferences.json")));
 
         // The Android bridges talk to the native plug-in; on the desktop that is the stand-in. Unattended
         // (headless or autoplayed) runs close what it shows by themselves, since nobody is there to click.
@@ -215,16 +217,49 @@ public static class GameHost
     }
 
     /// <summary>
-    /// The Android bridges reach the plug-in's Java classes; over a real VM when one loads (started on its own
-    /// thread, so the window opens meanwhile), else over the emulation, with one line saying why.
+    /// The Android bridges reach the plug-in's Java classes: in a tester's build or with --java jvm over a real VM
+    /// when one loads (started on its own thread, so the window opens meanwhile), else over the emulation, with one
+    /// line saying why. A remote tester's build starts its VM once the framework has read its build type
+    /// (<see cref="StartJavaOnceConfigured"/>).
     /// </summary>
     private static void StartJava(DesktopOptions options)
     {
-        if (options.Bridge != "android" || options.Java != "jvm")
+        if (options.Bridge != "android")
         {
             return;
         }
 
+        switch (JavaChoice.For(options, StreamingAssets.Path))
+        {
+            case JavaChoice.Jvm:
+                StartJvm(options);
+                break;
+            case JavaChoice.Emulated when options.Java is null:
+                EngineLog.Log("Java: a player's build; the Java bridge runs on its emulation (--java jvm starts the VM).");
+                break;
+        }
+    }
+
+    // Before the first scene, which creates the configuration's parser: the callback then runs ahead of the
+    // start-up host's own, which makes the plug-ins and their Java classes.
+    private static void StartJavaOnceConfigured(DesktopOptions options)
+    {
+        if (options.Bridge != "android" || !JavaChoice.WaitsForConfiguration(options, StreamingAssets.Path))
+        {
+            return;
+        }
+
+        VornConfigsParser.VornParseJsonConfig.isParseEnd(() =>
+        {
+            if (JavaChoice.IsTestBuild(VornConfigsParser.VornBuildParamsInside.build_type))
+            {
+                StartJvm(options);
+            }
+        });
+    }
+
+    private static void StartJvm(DesktopOptions options)
+    {
         string jar = global::Plugin.DesktopPlugin.JarPath;
         if (!File.Exists(jar))
         {
@@ -293,6 +328,7 @@ public static class GameHost
     public static void ApplyFacts(DesktopOptions options)
     {
         BundleBuild.SceneName = options.BundleScene ?? string.Empty;
+        StartJavaOnceConfigured(options);
         Statrix.NativeBridge.UseBridge(options.Bridge);
         VornEvents.NativeBridge.SetBridge(VornEvents.NativeBridge.CreateBridge(options.Bridge));
 

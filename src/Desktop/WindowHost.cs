@@ -300,9 +300,9 @@ public static class WindowHost
         }
     }
 
-    private static byte[]? LoadFontFile(string resourcePath)
+    private static FontFile? LoadFontFile(string resourcePath)
     {
         string? file = Resources.FindFile(resourcePath, ".ttf", ".otf");
-        return file is null ? null : File.ReadAllBytes(file);
+        return file is null ? null : FontFile.Map(file);
     }
 }

@@ -279,7 +279,7 @@ public sealed class GameTestRun : IDisposable
 
     // One library for the process: what it rasterises to measure (a font at a pixel size) serves every later run.
     private static FontLibrary Fonts => _fonts ??= new FontLibrary(
-        path => Resources.FindFile(path, ".ttf", ".otf") is { } file ? File.ReadAllBytes(file) : null,
+        path => Resources.FindFile(path, ".ttf", ".otf") is { } file ? FontFile.Map(file) : null,
         () => false);
 
     private static List<string> CommandLine(GameTestOptions options)

@@ -41,7 +41,6 @@ public class DesktopOptionsTests
         Assert.True(options.JavaCheck);
         Assert.Equal(("SceneFishing", "out", 3), (options.PackScene, options.PackOutput, options.PackVersion));
         Assert.Equal(1, DesktopOptions.Parse(Array.Empty<string>(), _game).PackVersion);
-        Assert.Equal("jvm", DesktopOptions.Parse(Array.Empty<string>(), _game).Java);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public class FontMeasureTests
     public unsafe void Measure_MatchesTheWindowLibrarysMeasure(string text, float size)
     {
         byte[] file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "default.ttf"));
-        var fonts = new FontLibrary(_ => file, () => false);
+        var fonts = new FontLibrary(_ => FontFile.FromBytes(file), () => false);
         try
         {
             Vector2 measured = fonts.Measure(null, size, text);
@@ -61,7 +61,7 @@ public class FontMeasureTests
     public unsafe void Atlas_OfAShortTextAtALargeSize_HoldsEveryGlyph(string text, float size)
     {
         byte[] file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "default.ttf"));
-        var fonts = new FontLibrary(_ => file, () => false);
+        var fonts = new FontLibrary(_ => FontFile.FromBytes(file), () => false);
         try
         {
             Raylib_cs.Font font = fonts.MeasuringFont(null, size, text, out _, out _);

@@ -21,16 +21,18 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private const int MaximumAtlases = 32;
     private const string DefaultFontPath = "Fonts/default";
     private static readonly int[] BaseCodepoints = BuildBaseCodepoints();
-    private readonly Func<string, byte[]?> _loadFile;
-    private readonly Dictionary<string, byte[]?> _files = new(StringComparer.Ordinal);
+    private readonly Func<string, FontFile?> _loadFile;
+    private readonly Dictionary<string, FontFile?> _files = new(StringComparer.Ordinal);
+    private readonly List<FontFile> _opened = new();
     private readonly List<Atlas> _atlases = new();
     private readonly Func<bool> _waitForGpu;
     private long _clock;
 
-    /// <param name="loadFile">Reads a font file by resource path (without extension); none when missing.</param>
+    /// <param name="loadFile">Opens a font file by resource path (without extension); none when missing. The
+    /// library owns what it opens.</param>
     /// <param name="waitForGpu">Waits for the window and its GL context, for the built-in bitmap font (a missing font
     /// file), which the window's opening makes; false when no window opened.</param>
-    public FontLibrary(Func<string, byte[]?> loadFile, Func<bool> waitForGpu)
+    public FontLibrary(Func<string, FontFile?> loadFile, Func<bool> waitForGpu)
     {
         _loadFile = loadFile;
         _waitForGpu = waitForGpu;
@@ -99,6 +101,13 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         _atlases.Clear();
+        foreach (FontFile file in _opened)
+        {
+            file.Dispose();
+        }
+
+        _opened.Clear();
+        _files.Clear();
     }
 
     // Raylib puts the font size plus this gap between lines: lines 1.2 em apart, like the layout measure.
@@ -149,20 +158,31 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return atlas;
     }
 
-    private byte[]? FileOf(string path)
+    private FontFile? FileOf(string path)
     {
-        if (!_files.TryGetValue(path, out byte[]? bytes))
+        if (!_files.TryGetValue(path, out FontFile? file))
         {
-            bytes = _loadFile(path) ?? (path == DefaultFontPath ? null : _loadFile(DefaultFontPath));
-            if (bytes is null)
+            file = Open(path) ?? (path == DefaultFontPath ? null : Open(DefaultFontPath));
+            if (file is null)
             {
                 EngineLog.LogWarning("Font '" + path + "' is missing; the built-in bitmap font is used instead.");
             }
 
-            _files[path] = bytes;
+            _files[path] = file;
         }
 
-        return bytes;
+        return file;
+    }
+
+    private FontFile? Open(string path)
+    {
+        FontFile? file = _loadFile(path);
+        if (file is not null)
+        {
+            _opened.Add(file);
+        }
+
+        return file;
     }
 
     private void EvictOldest()
@@ -324,7 +344,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
         /// <summary>Rasterises the atlas's code points; the texture follows at once when the GPU is ready, else at
         /// <see cref="Upload"/>.</summary>
-        public unsafe void Rebuild(byte[]? file, FontLibrary owner)
+        public unsafe void Rebuild(FontFile? file, FontLibrary owner)
         {
             Unload();
 
@@ -344,10 +364,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             GlyphInfo* glyphs = null;
             if (file is not null)
             {
-                fixed (byte* data = file)
                 fixed (int* points = _points)
                 {
-                    glyphs = Raylib.LoadFontData(data, file.Length, PixelSize, points, count, FontType.Default);
+                    glyphs = Raylib.LoadFontData(file.Data, file.Length, PixelSize, points, count, FontType.Default);
                 }
             }
 
@@ -366,6 +385,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             {
                 _pendingImage = GlyphAtlasPacker.Pack(glyphs, count, GlyphPadding, out Rectangle* recs);
                 _pending = true;
+
+                // The atlas has the glyphs' pixels now; measuring and drawing read only their metrics.
+                for (int i = 0; i < count; i++)
+                {
+                    Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = default;
+                }
+
                 Font = new RayFont { BaseSize = PixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
                 _builtIn = false;
             }

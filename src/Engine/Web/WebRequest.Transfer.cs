@@ -16,17 +16,6 @@ public sealed partial class WebRequest
 {
     private const int ChunkSize = 81920;
 
-    // One client for the process: it pools connections. Proxies come from the environment as usual,
-    // certificates are validated by the platform, and each request brings its own timeout.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        ConnectTimeout = ConnectTimeout,
-        AutomaticDecompression = DecompressionMethods.None,
-    })
-    {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
 
     private async Task RunAsync(CancellationToken token)
     {
@@ -176,7 +165,7 @@ public sealed partial class WebRequest
             }
         }
 
-        using HttpResponseMessage response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        using HttpResponseMessage response = await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
         KeepAlive();
         Interlocked.Exchange(ref _responseCode, (long)response.StatusCode);
         long? length = response.Content.Headers.ContentLength;
@@ -478,4 +467,25 @@ public sealed partial class WebRequest
         HttpRequestError.SecureConnectionError => "Unable to complete SSL connection (" + e.Message + ")",
         _ => "Request failed (" + e.Message + ")",
     };
+
+    // One client for the process: it pools connections. Proxies come from the environment as usual,
+    // certificates are validated by the platform, and each request brings its own timeout. It is made at the
+    // first request over the network: reading files (the configuration, most runs' only requests) needs none.
+    private static class Http
+    {
+        internal static readonly HttpClient Client = new(new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            ConnectTimeout = ConnectTimeout,
+            AutomaticDecompression = DecompressionMethods.None,
+        })
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
+
+        // Without a static constructor the runtime may build the client as soon as a method that uses it is compiled.
+        static Http()
+        {
+        }
+    }
 }

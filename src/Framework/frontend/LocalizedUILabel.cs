@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using Engine;
 using Engine.UI;
 
@@ -15,10 +15,6 @@ public class LocalizedUILabel : UILabel
 {
     /// <summary>Font resource used for Korean texts.</summary>
     public const string KoreanFontPath = "Fonts/font";
-
-    // Runs of word characters, white space and digits between "[" and "]".
-    // One character class, not nested stars: the same keys, in linear time on a text with an unclosed bracket.
-    private static readonly Regex KeyPattern = new(@"(?<=\[)[\w\s]*(?=\])", RegexOptions.CultureInvariant);
 
     /// <summary>The share of its own size a localised label shrinks to, before it wraps, when no floor is set: a
     /// shrunk caption stays well above the body text around it.</summary>
@@ -41,32 +37,42 @@ public class LocalizedUILabel : UILabel
     public static string Localize(string authored, out bool korean)
     {
         korean = false;
-        MatchCollection matches = KeyPattern.Matches(authored);
-        if (matches.Count == 0)
+        StringBuilder? text = null;
+        int copied = 0;
+        for (int open = authored.IndexOf('['); open >= 0; open = authored.IndexOf('[', open + 1))
         {
-            return authored;
-        }
+            int start = open + 1;
+            int end = start;
+            while (end < authored.Length && IsKeyCharacter(authored[end]))
+            {
+                end++;
+            }
 
-        var text = new StringBuilder(authored);
-        int shift = 0;
-        for (int i = 0; i < matches.Count; i++)
-        {
-            Match match = matches[i];
-            string translation = Localizator.GetString(match.Value);
+            if (end == authored.Length || authored[end] != ']')
+            {
+                continue;
+            }
+
+            string translation = Localizator.GetString(authored.Substring(start, end - start));
             if (Localizator.defaultLanguage == SystemLanguage.Korean)
             {
                 korean = true;
             }
 
-            // The match sits inside its brackets; earlier replacements moved it by shift.
-            int start = match.Index - 1 + shift;
-            text.Remove(start, match.Length + 2);
-            text.Insert(start, translation);
-            shift += translation.Length - (match.Length + 2);
+            text ??= new StringBuilder(authored.Length);
+            text.Append(authored, copied, open - copied).Append(translation);
+            copied = end + 1;
+            open = end;
         }
 
-        return text.ToString();
+        return text is null ? authored : text.Append(authored, copied, authored.Length - copied).ToString();
     }
+
+    // A key is a run of word characters (letters, digits, the underscore and other joiners, non-spacing marks) and
+    // white space between "[" and "]"; one pass, so a text with an unclosed bracket takes linear time.
+    private static bool IsKeyCharacter(char c) => char.IsWhiteSpace(c) || char.GetUnicodeCategory(c) is UnicodeCategory.UppercaseLetter
+        or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter or UnicodeCategory.ModifierLetter or UnicodeCategory.OtherLetter
+        or UnicodeCategory.NonSpacingMark or UnicodeCategory.DecimalDigitNumber or UnicodeCategory.ConnectorPunctuation;
 
     /// <inheritdoc/>
     /// <remarks>Keeps the authored text in <see cref="keyString"/> and replaces its keys; a key with no translation leaves the authored text and logs a warning. Sets the fitting floor when none is set.</remarks>

@@ -49,10 +49,6 @@ public class VornNetwork : Component
     /// <summary>The body of the last POST answer.</summary>
     public static string postRequestResult = string.Empty;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, ConnectTimeout = WebRequest.ConnectTimeout })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
 
     /// <summary>Raised when a text GET fails.</summary>
     public static event Action? ErrorWebDownload;
@@ -124,7 +120,7 @@ public class VornNetwork : Component
         try
         {
             using var timeout = new CancellationTokenSource(GetTimeoutMilliseconds);
-            using HttpResponseMessage response = Client.Send(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
+            using HttpResponseMessage response = Http.Client.Send(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
             response.EnsureSuccessStatusCode();
             using Stream body = response.Content.ReadAsStream(timeout.Token);
             using var reader = new StreamReader(body, new UTF8Encoding(false));
@@ -150,7 +146,7 @@ public class VornNetwork : Component
 
         using HttpRequestMessage request = NewGet(url + urlParams);
         using var timeout = new CancellationTokenSource(FileTimeoutMilliseconds);
-        using HttpResponseMessage response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+        using HttpResponseMessage response = Http.Client.Send(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
         response.EnsureSuccessStatusCode();
         using Stream body = response.Content.ReadAsStream(timeout.Token);
 
@@ -252,6 +248,20 @@ public class VornNetwork : Component
         if (File.Exists(path))
         {
             File.Delete(path);
+        }
+    }
+
+    // The client is made at the first request: a run that sends none (most start-ups) never builds the HTTP stack.
+    private static class Http
+    {
+        internal static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, ConnectTimeout = WebRequest.ConnectTimeout })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+
+        // Without a static constructor the runtime may build the client as soon as a method that uses it is compiled.
+        static Http()
+        {
         }
     }
 }

@@ -135,6 +135,12 @@ public sealed class LocalisationTests : IDisposable
     [InlineData("[not-a-key] [play]", "[not-a-key] Play")]
     [InlineData("[two words]", "  spaced  ")]
     [InlineData("no keys", "no keys")]
+    [InlineData("[[play]]", "[Play]")]                    // the key is what the innermost brackets hold
+    [InlineData("[[play]", "[Play")]
+    [InlineData("[play]][a]", "Play]Apple pie")]
+    [InlineData("[]", "String not found (dl: False)")]   // an empty key is a key
+    [InlineData("[a\u0301] [\u0661]", "String not found (dl: False) String not found (dl: False)")]   // marks and other digits are word characters
+    [InlineData("[a.b] [a", "[a.b] [a")]
     public void Label_ReplacesBracketedKeys_OnCreation(string authored, string shown)
     {
         Application.SystemLanguage = SystemLanguage.English;

@@ -85,7 +85,9 @@ public sealed class CrashReportTests : IDisposable
 
     private (GameRun Run, string Report) Crash(string kind)
     {
-        GameRun run = GameProcess.Run(["--data-dir", _folder], new Dictionary<string, string> { [Drill] = kind });
+        // A player's build runs the Java bridge on its emulation: the Java thread's drill asks for the VM.
+        string[] args = kind == "java" ? ["--data-dir", _folder, "--java", "jvm"] : ["--data-dir", _folder];
+        GameRun run = GameProcess.Run(args, new Dictionary<string, string> { [Drill] = kind });
         Assert.True(run.Status == ExitCodes.Crash, run.ToString());
         string line = Assert.Single(run.Problems());
         const string Named = "; the report is ";

@@ -60,6 +60,50 @@ public class StartupRunTests
         Assert.Equal(events["emulated"], events["jvm"]);
     }
 
+    /// <summary>
+    /// The shipped player's and tester's builds, the tester's also served over http (its build type is then known
+    /// only after the framework's read), each with the Java backend left to the build or asked for.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("", "", true)]
+    [InlineData("TestBuild", "", false)]
+    [InlineData("TestBuild over http", "", false)]
+    [InlineData("", "jvm", false)]
+    [InlineData("TestBuild", "emulated", true)]
+    [InlineData("TestBuild over http", "emulated", true)]
+    public void JavaBackend_ThePlayersBuildRunsTheEmulation_TheTestersTheVm_UnlessAskedOtherwise(string build, string java, bool emulated)
+    {
+        Skip.If(!File.Exists(Path.Combine(AppContext.BaseDirectory, "java", "qorvik-plugin.jar")), "the game was built without a JDK");
+        Skip.If(Engine.Java.Jni.JvmLibrary.Find() is null, "no Java VM is installed");
+
+        string folder = Path.Combine(GameProcess.ShippedStreamingAssets, build.Replace(" over http", string.Empty, StringComparison.Ordinal));
+        using FileServer? server = build.EndsWith(" over http", StringComparison.Ordinal) ? new FileServer(folder) : null;
+        string data = Path.Combine(Path.GetTempPath(), "java-backend-" + Guid.NewGuid().ToString("N"));
+        // Headless frames take no time: over http start-up waits for the server meanwhile, for some thousands of them.
+        string frames = server is null ? "120" : "30000";
+        var args = new System.Collections.Generic.List<string> { "--frames", frames, "--data-dir", data, "--streaming-assets", server?.Url ?? folder };
+        if (java.Length > 0)
+        {
+            args.AddRange(["--java", java]);
+        }
+
+        GameRun run = GameProcess.Run(args);
+        try
+        {
+            Assert.True(run.Status == 0, run.ToString());
+            string log = File.ReadAllText(Path.Combine(data, "logs", "engine.log"));
+            Assert.True(emulated != log.Contains("Java: VM up in", StringComparison.Ordinal), log);
+            Assert.Equal(emulated && java.Length == 0 && server is null, log.Contains("Java: a player's build; the Java bridge runs on its emulation", StringComparison.Ordinal));
+
+            // Start-up went through the Android bridges either way.
+            Assert.Contains("generateStartSceneEvent", File.ReadAllText(Path.Combine(data, "analytics-events.jsonl")));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void BrokenBuildFile_ExitsWithConfigurationStatus_AndTheTaggedLineOnStandardError()
     {
