@@ -29,7 +29,7 @@ internal static class WindowBench
 
     // The game's own Release build, as `dotnet run -c Release --project games/CatchTheFish/CatchTheFish` runs it (its assemblies
     // compiled ahead of time on Linux x64), not the IL copies in the benchmark's output folder.
-    internal static string GameDll => Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", "Release", "net10.0", "CatchTheFish.dll");
+    internal static string GameDll => Path.Combine(RepositoryRoot(), "games", "CatchTheFish", "CatchTheFish", "bin", "Release", "net10.0", "CatchTheFish.dll");
 
     public static int Run(string mode, string[] args)
     {
