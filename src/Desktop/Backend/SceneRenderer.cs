@@ -190,9 +190,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Collect()
     {
         _collected = true;
-        _lights.Clear();
-        Runtime.FindComponents(_lights);
         _light = null;
+        _renderers.Clear();
+        if (Camera.Main is null)
+        {
+            return;
+        }
+
+        Runtime.FindComponents(_lights);
         for (int i = 0; i < _lights.Count; i++)
         {
             if (_lights[i].IsActiveAndEnabled)
@@ -203,12 +208,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _lights.Clear();
-        _renderers.Clear();
-        if (Camera.Main is null)
-        {
-            return;
-        }
-
         Runtime.FindComponents(_renderers);
         int active = 0;
         for (int i = 0; i < _renderers.Count; i++)
@@ -234,7 +233,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void SetLighting(bool lit)
     {
         Light? light = _light;
-
         Vector3 direction = Mirror(light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Transform.Forward));
         Engine.Color color = light is null ? new Engine.Color(0.8f, 0.8f, 0.8f) : light.Color;
         float intensity = light?.Intensity ?? 1f;
