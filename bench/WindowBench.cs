@@ -163,8 +163,11 @@ internal static class WindowBench
 
     private static void Idle(string bare)
     {
+        // Against the bare program's empty window: what a still screen costs at the least, whatever it shows.
+        // The first start in the data folder writes its compile profile: not measured.
         string data = DataDir("idle");
-        WindowRun census = Game(["--frames", "120", "--timing", "--unpaced"], data);
+        Game(["--frames", "120", "--timing", "--unpaced"], data);
+        var empty = new WindowRun();
         var game = new List<double>();
         var pause = new List<double>();
         var reference = new List<double>();
@@ -173,19 +176,19 @@ internal static class WindowBench
         for (int i = 0; i < Pairs; i++)
         {
             game.Add(Game(["--frames", Text(IdleRunFrames), "--timing"], data).CpuPercent);
-            reference.Add(Bare(bare, census, ["--frames", Text(IdleRunFrames), "--warm-up", Text(IdleRunFrames / 5)]).CpuPercent);
+            reference.Add(Bare(bare, empty, ["--frames", Text(IdleRunFrames), "--warm-up", Text(IdleRunFrames / 5)]).CpuPercent);
             if (canPause)
             {
                 // Escape pauses the fishing scene a second or two in, before the warm-up ends: what is measured is the card.
                 pause.Add(Game(["--scene", "SceneFishing", "--frames", Text(PauseRunFrames), "--timing"], data, PressEscapeSoon).CpuPercent);
-                pauseReference.Add(Bare(bare, census, ["--frames", Text(PauseRunFrames), "--warm-up", Text(PauseRunFrames / 5)]).CpuPercent);
+                pauseReference.Add(Bare(bare, empty, ["--frames", Text(PauseRunFrames), "--warm-up", Text(PauseRunFrames / 5)]).CpuPercent);
             }
         }
 
-        Report("CPU of the paced main menu (process CPU time over wall time, %)", game, reference, 0.5);
+        Report("CPU of the paced main menu against the bare program's empty paced window (process CPU time over wall time, %)", game, reference, 0.5);
         if (canPause)
         {
-            Report("CPU of the paced pause card over the fishing scene (process CPU time over wall time, %)", pause, pauseReference, 0.5);
+            Report("CPU of the paced pause card over the fishing scene against the same empty window (%)", pause, pauseReference, 0.5);
         }
         else
         {
