@@ -293,18 +293,18 @@ public static class WindowHost
         return record.End();
     }
 
-    // A frame that keeps the window's picture does what EndDrawing does after the swap: reads the input (so the
-    // next frame sees it, and a change is drawn in the frame it happens), then waits out the rest of the frame
-    // at the same target rate, measured from where the last frame ended.
+    // A frame that keeps the window's picture paces itself at the same target rate as EndDrawing (measured from
+    // where the last frame ended) and reads the input as EndDrawing does, but after the wait rather than before
+    // it: the next frame then sees what arrived during the wait, so a change is drawn in the frame it happens.
     private static void KeepPicture(double frameSeconds, ref double frameEnd)
     {
-        Raylib.PollInputEvents();
         double left = frameSeconds - (Raylib.GetTime() - frameEnd);
         if (left > 0)
         {
             Raylib.WaitTime(left);
         }
 
+        Raylib.PollInputEvents();
         frameEnd = Raylib.GetTime();
     }
 

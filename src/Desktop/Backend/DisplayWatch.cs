@@ -34,6 +34,7 @@ internal static unsafe class DisplayWatch
     private static IntPtr _display;
     private static nuint _window;
     private static bool _exposed;
+    private static bool _destroyed;
 
     /// <summary>Whether the watch sees the display ask for the window's repaint (<see cref="TakeExposed"/>).</summary>
     public static bool SeesExposure => _window != 0;
@@ -99,6 +100,13 @@ internal static unsafe class DisplayWatch
             return;
         }
 
+        // Reported one poll late: a client the server drops (xdotool windowkill) loses its window too, and the
+        // window library's own connection, used in between, says that it is the connection that went.
+        if (_destroyed)
+        {
+            Lost("The game's window was destroyed from outside; the game ends.", ExitCodes.DisplayLost);
+        }
+
         byte* ev = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
@@ -106,7 +114,7 @@ internal static unsafe class DisplayWatch
             var destroyed = (XDestroyWindowEvent*)ev;
             if (destroyed->Type == DestroyNotify && destroyed->Window == _window)
             {
-                Lost("The game's window was destroyed from outside; the game ends.", ExitCodes.DisplayLost);
+                _destroyed = true;
             }
 
             if (destroyed->Type is Expose or MapNotify)
