@@ -18,6 +18,7 @@ internal static class WindowBench
     private const int StartupPairs = 5;
     private const int FrameRunFrames = 1500;
     private const int IdleRunFrames = 600;
+    private const int PauseRunFrames = 900;
 
     private static readonly (string Key, string Label, string[] Args)[] Scenes =
     [
@@ -190,36 +191,76 @@ internal static class WindowBench
 
     private static void Idle(string bare)
     {
+        // Against the bare program's empty window: what a still screen costs at the least, whatever it shows.
+        // The first start in the data folder writes its compile profile: not measured.
         string data = DataDir("idle");
-        WindowRun census = Game(["--frames", "120", "--timing", "--unpaced"], data);
+        Game(["--frames", "120", "--timing", "--unpaced"], data);
+        var empty = new WindowRun();
         var game = new List<double>();
+        var pause = new List<double>();
         var reference = new List<double>();
+        var pauseReference = new List<double>();
+        bool canPause = HasTool("xdotool");
         for (int i = 0; i < Pairs; i++)
         {
             game.Add(Game(["--frames", Text(IdleRunFrames), "--timing"], data).CpuPercent);
-            reference.Add(Bare(bare, census, ["--frames", Text(IdleRunFrames), "--warm-up", Text(IdleRunFrames / 5)]).CpuPercent);
+            reference.Add(Bare(bare, empty, ["--frames", Text(IdleRunFrames), "--warm-up", Text(IdleRunFrames / 5)]).CpuPercent);
+            if (canPause)
+            {
+                // Escape pauses the fishing scene a second or two in, before the warm-up ends: what is measured is the card.
+                pause.Add(Game(["--scene", "SceneFishing", "--frames", Text(PauseRunFrames), "--timing"], data, PressEscapeSoon).CpuPercent);
+                pauseReference.Add(Bare(bare, empty, ["--frames", Text(PauseRunFrames), "--warm-up", Text(PauseRunFrames / 5)]).CpuPercent);
+            }
         }
 
-        Report("CPU of the paced main menu (process CPU time over wall time, %)", game, reference, 1.5);
+        Report("CPU of the paced main menu against the bare program's empty paced window (process CPU time over wall time, %)", game, reference, 0.5);
+        if (canPause)
+        {
+            Report("CPU of the paced pause card over the fishing scene against the same empty window (%)", pause, pauseReference, 0.5);
+        }
+        else
+        {
+            Console.WriteLine("  The pause card is not measured: it is reached with xdotool's Escape, and xdotool is not installed.");
+        }
     }
 
-    private static WindowRun Game(IReadOnlyList<string> args, string data)
+    private static void PressEscapeSoon()
+    {
+        System.Threading.Thread.Sleep(2000);
+        using Process? key = Process.Start(new ProcessStartInfo("xdotool", "key Escape") { UseShellExecute = false });
+        key?.WaitForExit();
+    }
+
+    private static bool HasTool(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static WindowRun Game(IReadOnlyList<string> args, string data, Action? during = null)
     {
         var all = new List<string> { GameDll };
         all.AddRange(args);
         all.Add("--data-dir");
         all.Add(data);
-        return Retried(all);
+        return Retried(all, during);
     }
 
     // A run that printed nothing (its display went away on a shared machine) is run once more.
-    private static WindowRun Retried(List<string> args)
+    private static WindowRun Retried(List<string> args, Action? during = null)
     {
-        WindowRun run = WindowRun.Start("dotnet", args);
+        WindowRun run = WindowRun.Start("dotnet", args, during: during);
         if (double.IsNaN(run.FirstFrameMs))
         {
             Console.WriteLine("  (a run printed nothing, exit status " + run.ExitCode + "; run again)");
-            run = WindowRun.Start("dotnet", args);
+            run = WindowRun.Start("dotnet", args, during: during);
         }
 
         return run;

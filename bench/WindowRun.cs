@@ -27,8 +27,9 @@ internal sealed class WindowRun
 
     public int ExitCode { get; private set; }
 
-    /// <summary>Runs <paramref name="file"/> with <paramref name="args"/> to its end (killed after <paramref name="timeoutSeconds"/>).</summary>
-    public static WindowRun Start(string file, IReadOnlyList<string> args, int timeoutSeconds = 300)
+    /// <summary>Runs <paramref name="file"/> with <paramref name="args"/> to its end (killed after <paramref name="timeoutSeconds"/>);
+    /// <paramref name="during"/>, when given, runs on a worker once the process has started (input sent to its window).</summary>
+    public static WindowRun Start(string file, IReadOnlyList<string> args, int timeoutSeconds = 300, Action? during = null)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args)
@@ -41,12 +42,14 @@ internal sealed class WindowRun
         process.BeginErrorReadLine();
         var run = new WindowRun();
         var output = process.StandardOutput.ReadToEndAsync();
+        System.Threading.Tasks.Task acting = during is null ? System.Threading.Tasks.Task.CompletedTask : System.Threading.Tasks.Task.Run(during);
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(true);
             process.WaitForExit();
         }
 
+        acting.Wait();
         run.ExitCode = process.ExitCode;
         foreach (string line in output.Result.Split('\n'))
         {

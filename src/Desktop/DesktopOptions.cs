@@ -42,6 +42,8 @@ public sealed class DesktopOptions
           --bundle-version N         the version written into the packed bundle (default 1)
           --timing                   print the start-up time and the mean frame time at exit
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
+          --always-redraw            draw every frame, even when the picture has not changed since the last
+                                     (by default a still screen is kept, not redrawn)
           --verbose                  echo every line of the engine log to the terminal, traces included
                                      (otherwise only the first line of warnings and errors; the whole log
                                      is in logs/engine.log in the data folder)
@@ -106,6 +108,9 @@ public sealed class DesktopOptions
     public bool Timing { get; private set; }
 
     public bool Unpaced { get; private set; }
+
+    /// <summary>Every frame is drawn, even one whose picture equals the last drawn frame's.</summary>
+    public bool AlwaysRedraw { get; private set; }
 
     public bool Verbose { get; private set; }
 
@@ -246,6 +251,9 @@ public sealed class DesktopOptions
                     break;
                 case "--unpaced":
                     options.Unpaced = true;
+                    break;
+                case "--always-redraw":
+                    options.AlwaysRedraw = true;
                     break;
                 case "--verbose":
                     options.Verbose = true;

@@ -57,7 +57,9 @@ internal sealed class FrameTiming
         }
     }
 
-    public void Report(int framesDrawn)
+    /// <param name="framesDrawn">Frames run.</param>
+    /// <param name="framesPainted">Of those, the frames drawn into the window (a still screen keeps its picture).</param>
+    public void Report(int framesDrawn, int framesPainted)
     {
         _watch.Stop();
         long mainThread = GC.GetAllocatedBytesForCurrentThread() - _mainThreadBytes;
@@ -71,6 +73,7 @@ internal sealed class FrameTiming
         Console.WriteLine("first-frame-jit " + _firstFrameMethods + " methods compiled, " + _firstFrameJitMs.ToString("F1", c) + " ms");
         Console.WriteLine("timing from frame " + (_warmUpFrames + 2) + ", after a warm-up of " + (_warmUpFrames + 1) + " frames");
         Console.WriteLine("mean-frame-ms " + (measured > 0 ? wallMs / measured : 0).ToString("F3", c) + " over " + measured + " frames");
+        Console.WriteLine("frames-drawn " + framesPainted + " of " + framesDrawn + " run");
         Console.WriteLine("cpu-percent " + (wallMs > 0 ? cpu.TotalMilliseconds * 100.0 / wallMs : 0).ToString("F1", c));
         Console.WriteLine("peak-memory-mib " + (Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("F1", c));
         Console.WriteLine("allocated-bytes-per-frame " + (mainThread / perFrame).ToString("F1", c) + " main thread, " + (allThreads / perFrame).ToString("F1", c) + " all threads (" + mainThread.ToString(c) + " and " + allThreads.ToString(c) + " bytes in all)");

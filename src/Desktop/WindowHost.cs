@@ -106,11 +106,12 @@ public static class WindowHost
             WindowIcon.Apply(options.Game);
             windowState.Apply();
             int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(options.Unpaced ? 0 : refresh > 0 ? refresh : 60);
+            int targetFps = options.Unpaced ? 0 : refresh > 0 ? refresh : 60;
+            Raylib.SetTargetFPS(targetFps);
             scene = new SceneRenderer(textures);
             TexturePreparation.Preparer = textures;
             DisplayWatch.Start();
-            int status = Loop(options, input, scene, overlays, surface, windowState);
+            int status = Loop(options, input, scene, overlays, surface, windowState, targetFps);
             windowState.Save();
             return status;
         }
@@ -173,7 +174,7 @@ public static class WindowHost
     }
 
     // The engine's first frame has been updated already, while the window opened: the loop draws it first.
-    private static int Loop(DesktopOptions options, RaylibInputSource input, SceneRenderer scene, DrawListRenderer overlays, WindowSurface surface, WindowState window)
+    private static int Loop(DesktopOptions options, RaylibInputSource input, SceneRenderer scene, DrawListRenderer overlays, WindowSurface surface, WindowState window, int targetFps)
     {
         if (!input.SeesClicksBetweenFrames)
         {
@@ -185,6 +186,16 @@ public static class WindowHost
 
         int screenshotFrame = options.Screenshot is null ? -1 : options.Frames > 0 ? options.Frames : DefaultScreenshotFrame;
         var timing = new FrameTiming(options.Frames);
+        var record = new FrameRecord();
+        bool exposure = DisplayWatch.SeesExposure;
+        if (!options.AlwaysRedraw && !exposure)
+        {
+            EngineLog.Log("No expose events from the display: a still screen is redrawn once a second in case the window lost its picture.");
+        }
+
+        var redraw = new RedrawPolicy(options.AlwaysRedraw, exposure ? 0 : 1);
+        double frameSeconds = targetFps > 0 ? 1.0 / targetFps : 0;
+        double frameEnd = Raylib.GetTime();
         int frames = 0;
         bool hadFocus = false;
         bool paused = false;
@@ -211,8 +222,9 @@ public static class WindowHost
 
             // A window that loses focus or is minimised is an application in the background.
             bool focused = Raylib.IsWindowFocused();
+            bool minimised = Raylib.IsWindowMinimized();
             hadFocus |= focused;
-            bool shouldPause = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+            bool shouldPause = minimised || (hadFocus && !focused);
             if (shouldPause != paused)
             {
                 paused = shouldPause;
@@ -223,6 +235,16 @@ public static class WindowHost
             if (frames > 0)
             {
                 Runtime.Frame();
+            }
+
+            // Recorded on every frame, drawn or not, so the record is always what the window shows. The screenshot
+            // is read back from the frame just drawn.
+            bool changed = options.AlwaysRedraw || Record(record, scene, width, height) || frames + 1 == screenshotFrame;
+            if (!redraw.ShouldDraw(changed, focused, minimised, DisplayWatch.TakeExposed(), Raylib.GetTime()))
+            {
+                KeepPicture(frameSeconds, ref frameEnd);
+                frames++;
+                continue;
             }
 
             scene.Prepare(width, height);
@@ -237,6 +259,7 @@ public static class WindowHost
             }
 
             Raylib.EndDrawing();
+            frameEnd = Raylib.GetTime();
             DrawCensus.EndFrame();
             frames++;
             timing.AfterFrame(frames);
@@ -248,10 +271,41 @@ public static class WindowHost
 
         if (options.Timing)
         {
-            timing.Report(frames);
+            timing.Report(frames, redraw.Drawn);
         }
 
         return Application.IsQuitRequested ? Application.ExitCode : ExitCodes.Normal;
+    }
+
+    // Whether the frame's picture differs from the last drawn frame's: the window's size, the 3D scene's
+    // inputs and every screen layer's commands.
+    private static bool Record(FrameRecord record, SceneRenderer scene, int width, int height)
+    {
+        record.Begin();
+        record.Add(width);
+        record.Add(height);
+        scene.Record(record);
+        for (int i = 0; i < ScreenLayers.Count; i++)
+        {
+            record.Add(ScreenLayers.Get(i));
+        }
+
+        return record.End();
+    }
+
+    // A frame that keeps the window's picture paces itself at the same target rate as EndDrawing (measured from
+    // where the last frame ended) and reads the input as EndDrawing does, but after the wait rather than before
+    // it: the next frame then sees what arrived during the wait, so a change is drawn in the frame it happens.
+    private static void KeepPicture(double frameSeconds, ref double frameEnd)
+    {
+        double left = frameSeconds - (Raylib.GetTime() - frameEnd);
+        if (left > 0)
+        {
+            Raylib.WaitTime(left);
+        }
+
+        Raylib.PollInputEvents();
+        frameEnd = Raylib.GetTime();
     }
 
     private static void SaveScreenshot(string path)

@@ -19,6 +19,7 @@ public class DesktopOptionsTests
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
             "--mute", "--autoplay-lose", "--level", "3", "--ads-close-after", "2.5",
             "--java", "Emulated", "--java-check", "--verbose", "--pack-bundle", "SceneFishing", "out", "--bundle-version", "3",
+            "--always-redraw",
         }, _game);
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -36,6 +37,8 @@ public class DesktopOptionsTests
         Assert.Same(_game, options.Game);
         Assert.Equal(2.5, options.AdsCloseAfter);
         Assert.True(options.Verbose);
+        Assert.True(options.AlwaysRedraw);
+        Assert.False(DesktopOptions.Parse(Array.Empty<string>(), _game).AlwaysRedraw);
         Assert.False(options.Headless);
         Assert.Equal("emulated", options.Java);
         Assert.True(options.JavaCheck);

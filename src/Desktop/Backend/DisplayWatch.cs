@@ -21,7 +21,10 @@ namespace Desktop.Backend;
 internal static unsafe class DisplayWatch
 {
     private const string LibX11 = "libX11.so.6";
+    private const int Expose = 12;
     private const int DestroyNotify = 17;
+    private const int MapNotify = 19;
+    private const long ExposureMask = 1L << 15;
     private const long StructureNotifyMask = 1L << 17;
     private const byte BadWindow = 3;
     private const byte BadDrawable = 9;
@@ -30,6 +33,11 @@ internal static unsafe class DisplayWatch
     private static bool _armed;
     private static IntPtr _display;
     private static nuint _window;
+    private static bool _exposed;
+    private static bool _destroyed;
+
+    /// <summary>Whether the watch sees the display ask for the window's repaint (<see cref="TakeExposed"/>).</summary>
+    public static bool SeesExposure => _window != 0;
 
     /// <summary>Takes over the X library's error handlers; before the window opens, so a display lost during
     /// start-up ends the same way.</summary>
@@ -79,7 +87,8 @@ internal static unsafe class DisplayWatch
         }
 
         _window = window;
-        XSelectInput(display, window, (nint)StructureNotifyMask);
+        // Exposure too: a window that keeps its picture between changes must repaint when the server lost it.
+        XSelectInput(display, window, (nint)(StructureNotifyMask | ExposureMask));
         XFlush(display);
     }
 
@@ -91,6 +100,13 @@ internal static unsafe class DisplayWatch
             return;
         }
 
+        // Reported one poll late: a client the server drops (xdotool windowkill) loses its window too, and the
+        // window library's own connection, used in between, says that it is the connection that went.
+        if (_destroyed)
+        {
+            Lost("The game's window was destroyed from outside; the game ends.", ExitCodes.DisplayLost);
+        }
+
         byte* ev = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
@@ -98,9 +114,22 @@ internal static unsafe class DisplayWatch
             var destroyed = (XDestroyWindowEvent*)ev;
             if (destroyed->Type == DestroyNotify && destroyed->Window == _window)
             {
-                Lost("The game's window was destroyed from outside; the game ends.", ExitCodes.DisplayLost);
+                _destroyed = true;
+            }
+
+            if (destroyed->Type is Expose or MapNotify)
+            {
+                _exposed = true;
             }
         }
+    }
+
+    /// <summary>Whether the display asked for the window's repaint (an expose, the window mapped again) since the last call.</summary>
+    public static bool TakeExposed()
+    {
+        bool exposed = _exposed;
+        _exposed = false;
+        return exposed;
     }
 
     /// <summary>Closes the watch's connection; the handlers stay, for the window library's last calls.</summary>

@@ -18,6 +18,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Light> _lights = new();
+    private Matrix4x4[] _worlds = new Matrix4x4[64];
+    private Light? _light;
+    private bool _collected;
     private readonly TextureCache _textures;
     private readonly Mesh[] _meshes = new Mesh[6];
     private Shader _shader;
@@ -40,6 +43,52 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The preset in effect.</summary>
     public QualityPreset Preset => QualityPreset.All[Math.Clamp(QualitySettings.Level, 0, QualityPreset.All.Length - 1)];
+
+    /// <summary>
+    /// Gathers what the scene will be drawn from this frame (the camera, the light, the renderers and their
+    /// places) into <paramref name="record"/>; a frame drawn after it draws from what was gathered.
+    /// </summary>
+    public void Record(FrameRecord record)
+    {
+        Collect();
+        record.Add(QualitySettings.Level);
+        record.Add(QualitySettings.MasterTextureLimit);
+        Camera? camera = Camera.Main;
+        record.AddReference(camera);
+        if (camera is null)
+        {
+            return;
+        }
+
+        Engine.Transform view = camera.Transform;
+        record.Add(camera.BackgroundColor);
+        record.Add(camera.FieldOfView);
+        record.Add(view.Position);
+        record.Add(view.Forward);
+        record.Add(view.Up);
+        record.AddReference(_light);
+        if (_light is not null)
+        {
+            record.Add(_light.Transform.Forward);
+            record.Add(_light.Color);
+            record.Add(_light.Intensity);
+        }
+
+        record.Add(RenderSettings.AmbientLight);
+        record.Add(_renderers.Count);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            MeshRenderer renderer = _renderers[i];
+            Material material = renderer.Material;
+            record.Add((int)renderer.Mesh);
+            record.Add(in _worlds[i]);
+            record.Add(material.Color);
+            record.Add(material.MainTexture);
+            record.Add(material.MainTextureOffset);
+            record.Add(material.MainTextureScale);
+            record.Add(material.Unlit);
+        }
+    }
 
     /// <summary>
     /// Before BeginDrawing: when the preset draws at another resolution than the window's, renders the
@@ -104,6 +153,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        if (!_collected)
+        {
+            Collect();
+        }
+
+        _collected = false;
         Engine.Transform view = camera.Transform;
         Vector3 position = Mirror(view.Position);
         var rayCamera = new Camera3D(position, position + Mirror(view.Forward), Mirror(view.Up), camera.FieldOfView, CameraProjection.Perspective);
@@ -131,20 +186,53 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLighting(bool lit)
+    // The active renderers and their places, and the light, once a frame: for the frame's record and its drawing.
+    private void Collect()
     {
-        _lights.Clear();
+        _collected = true;
+        _light = null;
+        _renderers.Clear();
+        if (Camera.Main is null)
+        {
+            return;
+        }
+
         Runtime.FindComponents(_lights);
-        Light? light = null;
         for (int i = 0; i < _lights.Count; i++)
         {
             if (_lights[i].IsActiveAndEnabled)
             {
-                light = _lights[i];
+                _light = _lights[i];
                 break;
             }
         }
 
+        _lights.Clear();
+        Runtime.FindComponents(_renderers);
+        int active = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            MeshRenderer renderer = _renderers[i];
+            if (!renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (active == _worlds.Length)
+            {
+                Array.Resize(ref _worlds, _worlds.Length * 2);
+            }
+
+            _renderers[active] = renderer;
+            _worlds[active++] = renderer.Transform.LocalToWorld;
+        }
+
+        _renderers.RemoveRange(active, _renderers.Count - active);
+    }
+
+    private void SetLighting(bool lit)
+    {
+        Light? light = _light;
         Vector3 direction = Mirror(light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Transform.Forward));
         Engine.Color color = light is null ? new Engine.Color(0.8f, 0.8f, 0.8f) : light.Color;
         float intensity = light?.Intensity ?? 1f;
@@ -154,23 +242,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _locLightDirection, &direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _locLightColor, &lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _locAmbient, &ambientColor, ShaderUniformDataType.Vec3);
-        _lights.Clear();
         _forceUnlit = !lit;
     }
 
 
     private void DrawRenderers()
     {
-        _renderers.Clear();
-        Runtime.FindComponents(_renderers);
         for (int i = 0; i < _renderers.Count; i++)
         {
             MeshRenderer renderer = _renderers[i];
-            if (!renderer.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
             Material material = renderer.Material;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRay(material.Color);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is null ? _white : _textures.Get(material.MainTexture);
@@ -181,7 +261,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(_shader, _locUvScale, &scale, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
 
-            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            Matrix4x4 world = _worlds[i];
             switch (renderer.Mesh)
             {
                 case PrimitiveMesh.Cylinder:
@@ -202,7 +282,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        _renderers.Clear();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
     }
 

@@ -20,6 +20,7 @@ internal sealed class XSession : IDisposable
     private readonly Process _xvfb;
     private readonly string _display;
     private readonly StringBuilder _gameErrors = new();
+    private readonly StringBuilder _gameOutput = new();
     private Process? _game;
 
     private XSession(Process xvfb, string display, string folder)
@@ -36,6 +37,18 @@ internal sealed class XSession : IDisposable
 
     /// <summary>The display's name (":N").</summary>
     public string Display => _display;
+
+    /// <summary>What the game wrote to standard output so far (its <c>--timing</c> figures), one line a line.</summary>
+    public string GameOutput
+    {
+        get
+        {
+            lock (_gameOutput)
+            {
+                return _gameOutput.ToString();
+            }
+        }
+    }
 
     /// <summary>What the game wrote to standard error so far, one line a line.</summary>
     public string GameErrors
@@ -100,7 +113,16 @@ internal sealed class XSession : IDisposable
         start.ArgumentList.Add(Folder);
         _game?.Dispose();
         _game = Process.Start(start)!;
-        _game.OutputDataReceived += (_, _) => { };
+        _game.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (_gameOutput)
+                {
+                    _gameOutput.Append(e.Data).Append('\n');
+                }
+            }
+        };
         _game.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is not null)
@@ -118,6 +140,9 @@ internal sealed class XSession : IDisposable
             throw new InvalidOperationException("The game's window did not appear.");
         }
     }
+
+    /// <summary>Moves the pointer to (x, y) without pressing anything.</summary>
+    public void MovePointer(int x, int y) => XDoTool("mousemove", x.ToString(), y.ToString());
 
     /// <summary>A short click, as a mouse or touchpad gives it: press and release sent at once.</summary>
     public void Click(int x, int y)
