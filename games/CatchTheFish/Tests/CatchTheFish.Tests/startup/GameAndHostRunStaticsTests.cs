@@ -62,6 +62,8 @@ public class GameAndHostRunStaticsTests
         ["Desktop.Backend.DisplayWatch._armed"] = "the X library's error handlers are the process's, set once",
         ["Desktop.Backend.DisplayWatch._display"] = "the watch's X connection, open while the window is",
         ["Desktop.Backend.DisplayWatch._window"] = "the window the watch's connection follows, while it is open",
+        ["Desktop.Backend.DisplayWatch._exposed"] = "an expose of that window not yet redrawn: the window's, which outlives runs",
+        ["Desktop.Backend.DisplayWatch._destroyed"] = "that window seen destroyed, reported at the next poll: the window's, which outlives runs",
     };
 
     [Fact]
