@@ -1,12 +1,11 @@
 #!/usr/bin/env bash
-# Every test: the framework's and the fishing game's (dotnet test), then the framework as a game team meets it:
-# the packages are packed, the second game is built and tested from them alone, and a game is made from the
-# template in an empty folder outside the repository, built, tested and run headless.
+# The framework as a game team meets it: the packages are packed, the second game is built and tested from them
+# alone and its bot plays to a win, and a game is made from the template in an empty folder outside the
+# repository, built, tested and run headless. `dotnet test` runs this (tests/Products.Tests); it can also be run
+# by itself.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root="$PWD"
-
-dotnet test
 
 echo "== Packages"
 build/pack.sh
