@@ -201,6 +201,7 @@ public static class WindowHost
         bool paused = false;
         while (!Application.IsQuitRequested && (options.Frames <= 0 || frames < options.Frames))
         {
+            timing.BeginPass();
             DisplayWatch.Poll();
             if (Raylib.WindowShouldClose())
             {

@@ -15,8 +15,12 @@ internal sealed class MeshBatch
     /// <summary>What 16-bit indices reach.</summary>
     public const int ChunkVertices = ushort.MaxValue + 1;
 
+    // Generous for the built-in meshes (a welded sphere has about six indices per vertex, a cube 1.5).
+    private const int IndicesPerVertex = 6;
+
     private readonly List<BatchChunk> _chunks = new();
-    private Slot[] _slots = new Slot[64];
+    // Room for a busy scene from the start, so that play does not grow it.
+    private Slot[] _slots = new Slot[512];
     private int _count;
     private int _chunk;
     private int _vertex;
@@ -30,8 +34,23 @@ internal sealed class MeshBatch
 
     public BatchChunk Chunk(int index) => _chunks[index];
 
-    public void Begin()
+    /// <param name="vertexBound">
+    /// At most how many vertices the frame will add: the first chunk makes room for them (up to what a chunk
+    /// holds) before anything is added, so that a batch that would grow does so once, not a step at a time.
+    /// </param>
+    public void Begin(int vertexBound = 0)
     {
+        if (vertexBound > 0)
+        {
+            if (_chunks.Count == 0)
+            {
+                _chunks.Add(new BatchChunk(4096, 16384));
+            }
+
+            int vertices = Math.Min(vertexBound, ChunkVertices);
+            _chunks[0].Reserve(vertices, vertices * IndicesPerVertex);
+        }
+
         _count = 0;
         _chunk = 0;
         _vertex = 0;

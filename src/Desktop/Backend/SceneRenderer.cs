@@ -33,8 +33,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshBatch _unlit = new();
     private readonly GpuBatch _gpuLit = new();
     private readonly GpuBatch _gpuUnlit = new();
-    private int[] _separate = new int[16];
-    private int[] _transparent = new int[16];
+    private int[] _separate = new int[64];
+    private int[] _transparent = new int[64];
+    private int[] _litBatched = new int[256];
+    private int[] _unlitBatched = new int[256];
     private Vector3 _eye;
     private float _focal;
     private Shader _shader;
@@ -357,28 +359,40 @@ public sealed unsafe class SceneRenderer : IDisposable
     // behind it from the later draws. Among the opaque, order only breaks ties of equal depth.
     private void DrawBatched()
     {
-        _lit.Begin();
-        _unlit.Begin();
+        int lit = 0;
+        int unlit = 0;
         int separate = 0;
         int transparent = 0;
+        int litBound = 0;
+        int unlitBound = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
             MeshRenderer renderer = _renderers[i];
             Material material = renderer.Material;
-            Raylib_cs.Color color = Colors.ToRay(material.Color);
-            if (color.A < 255 || (material.MainTexture is not null && !_textures.IsOpaque(material.MainTexture)))
+            if (Colors.ToRay(material.Color).A < 255 || (material.MainTexture is not null && !_textures.IsOpaque(material.MainTexture)))
             {
                 Append(ref _transparent, ref transparent, i);
             }
-            else if (material.MainTexture is not null || !Batch(renderer.Mesh, in _worlds[i], material.Unlit || _forceUnlit ? _unlit : _lit, Pack(color)))
+            else if (material.MainTexture is not null)
             {
                 Append(ref _separate, ref separate, i);
             }
+            else if (material.Unlit || _forceUnlit)
+            {
+                Append(ref _unlitBatched, ref unlit, i);
+                unlitBound += FinestVertices(renderer.Mesh);
+            }
+            else
+            {
+                Append(ref _litBatched, ref lit, i);
+                litBound += FinestVertices(renderer.Mesh);
+            }
         }
 
-        _lit.End();
-        _unlit.End();
-        DrawBatch(_lit, _gpuLit, unlit: _forceUnlit);
+        // Room for every copy at full detail: a mesh coming nearer, finer, grows nothing mid-play.
+        Fill(_lit, _litBatched, lit, litBound, ref separate);
+        Fill(_unlit, _unlitBatched, unlit, unlitBound, ref separate);
+        DrawBatch(_lit, _gpuLit, unlit: false);
         DrawBatch(_unlit, _gpuUnlit, unlit: true);
         for (int i = 0; i < separate; i++)
         {
@@ -392,6 +406,29 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
     }
+
+    private void Fill(MeshBatch batch, int[] renderers, int count, int vertexBound, ref int separate)
+    {
+        batch.Begin(vertexBound);
+        for (int i = 0; i < count; i++)
+        {
+            int index = renderers[i];
+            if (!Batch(_renderers[index].Mesh, in _worlds[index], batch, Pack(Colors.ToRay(_renderers[index].Material.Color))))
+            {
+                Append(ref _separate, ref separate, index);
+            }
+        }
+
+        batch.End();
+    }
+
+    private int FinestVertices(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Sphere => _sphereSources[^1].VertexCount,
+        PrimitiveMesh.Cylinder => _cylinderSources[^1].VertexCount,
+        PrimitiveMesh.Capsule => _cylinderSources[^1].VertexCount + (2 * _sphereSources[^1].VertexCount),
+        _ => _sources[(int)mesh]!.VertexCount,
+    };
 
     private static void Append(ref int[] list, ref int count, int value)
     {
