@@ -22,6 +22,9 @@ internal sealed class MeshBatch
     // Room for a busy scene from the start, so that play does not grow it.
     private Slot[] _slots = new Slot[512];
     private int _count;
+
+    // Slots from here on hold what an earlier, longer frame placed: their spots have been written over since.
+    private int _valid;
     private int _chunk;
     private int _vertex;
     private int _index;
@@ -90,8 +93,9 @@ internal sealed class MeshBatch
             Array.Resize(ref _slots, _slots.Length * 2);
         }
 
+        bool current = _count < _valid;
         ref Slot slot = ref _slots[_count++];
-        bool placed = ReferenceEquals(slot.Mesh, mesh) && slot.Chunk == _chunk && slot.Vertex == _vertex && slot.Index == _index;
+        bool placed = current && ReferenceEquals(slot.Mesh, mesh) && slot.Chunk == _chunk && slot.Vertex == _vertex && slot.Index == _index;
         if (!placed)
         {
             WriteIndices(chunk, mesh, _vertex, _index);
@@ -111,6 +115,7 @@ internal sealed class MeshBatch
     public void End()
     {
         Close();
+        _valid = _count;
         ChunkCount = _count == 0 ? 0 : _chunk + 1;
         for (int i = ChunkCount; i < _chunks.Count; i++)
         {
