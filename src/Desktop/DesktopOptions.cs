@@ -46,7 +46,7 @@ public sealed class DesktopOptions
                                      (by default a still screen is kept, not redrawn)
           --draw-per-primitive       draw the 3D scene with a draw call per primitive at the quality's full
                                      detail, as the batched renderer is checked against
-          --renderer-check           after the last frame (--frames, else 60), draw its 3D scene both ways,
+          --renderer-check           when the run ends (--frames N), draw its 3D scene as it stands both ways,
                                      batched and per primitive, and print how far the pictures differ (with
                                      --screenshot FILE, both are saved beside FILE)
           --verbose                  echo every line of the engine log to the terminal, traces included

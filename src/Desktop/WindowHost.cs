@@ -269,10 +269,11 @@ public static class WindowHost
                 SaveScreenshot(options.Screenshot);
             }
 
-            if (options.RendererCheck && frames == (options.Frames > 0 ? options.Frames : DefaultScreenshotFrame))
-            {
-                CheckRenderer(scene, width, height, options.Screenshot);
-            }
+        }
+
+        if (options.RendererCheck)
+        {
+            CheckRenderer(scene, surface.PixelWidth, surface.PixelHeight, options.Screenshot);
         }
 
         if (options.Timing)
