@@ -145,6 +145,8 @@ internal static class WindowBench
             var bareMemory = new List<double>();
             var publishedMemory = new List<double>();
             var emptyMemory = new List<double>();
+            var perPrimitive = new List<double>();
+            bool gameplay = key != "menu";
             WindowRun? first = null;
             string[] bareRun = ["--frames", Text(FrameRunFrames), "--warm-up", Text(FrameRunFrames / 5), "--unpaced"];
             for (int i = 0; i < Pairs; i++)
@@ -152,10 +154,17 @@ internal static class WindowBench
                 var gameArgs = new List<string>(args) { "--frames", Text(FrameRunFrames), "--timing", "--unpaced" };
                 WindowRun run = Game(gameArgs, data);
                 first ??= run;
-                game.Add(run.MeanFrameMs);
+                game.Add(run.DrawnFrameMs);
                 gameMemory.Add(run.PeakMemoryMib);
                 WindowRun b = Bare(bare, first, bareRun);
                 reference.Add(b.MeanFrameMs);
+                if (gameplay)
+                {
+                    // The same play drawn the old way, a draw call per primitive at full detail, in the same round.
+                    var oldWay = new List<string>(gameArgs) { "--draw-per-primitive" };
+                    perPrimitive.Add(Game(oldWay, data).DrawnFrameMs);
+                }
+
                 bareMemory.Add(b.PeakMemoryMib);
                 if (published.Length > 0)
                 {
@@ -172,7 +181,14 @@ internal static class WindowBench
 
             Console.WriteLine("  " + label + ": draws per frame " + first!.CensusText);
             Console.WriteLine("    game " + first.AllocatedLine + "; " + first.CollectionsLine);
-            Report("mean frame time, unpaced (ms): " + label, game, reference, 1.25);
+            // A scene in play must beat a draw call per primitive; the 2D menu draws little besides its texts.
+            Report("mean drawn-frame time, unpaced (ms): " + label, game, reference, gameplay ? 0.75 : 1.25);
+            if (gameplay)
+            {
+                Report("mean drawn-frame time, unpaced (ms): " + label + ", drawn per primitive (--draw-per-primitive), against the bare program", perPrimitive, reference, double.NaN);
+                Report("mean drawn-frame time, unpaced (ms): " + label + ", the game's renderer against its own per-primitive drawing", game, perPrimitive, double.NaN);
+            }
+
             if (key == "menu")
             {
                 // The menu's yardstick is the bare program's empty window: the menu draws little, and what

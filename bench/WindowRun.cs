@@ -12,6 +12,12 @@ internal sealed class WindowRun
 
     public double MeanFrameMs { get; private set; } = double.NaN;
 
+    /// <summary>The game's mean time of the frames it drew (a still frame keeps its picture and costs next to nothing); NaN from the bare program, which draws every frame.</summary>
+    public double MeanDrawnFrameMs { get; private set; } = double.NaN;
+
+    /// <summary>What one drawn frame took: the drawn frames' mean where the run printed it, else every frame's.</summary>
+    public double DrawnFrameMs => double.IsNaN(MeanDrawnFrameMs) ? MeanFrameMs : MeanDrawnFrameMs;
+
     public double CpuPercent { get; private set; } = double.NaN;
 
     public double PeakMemoryMib { get; private set; } = double.NaN;
@@ -71,6 +77,7 @@ internal sealed class WindowRun
         {
             case "first-frame-ms": FirstFrameMs = Number(parts[1]); break;
             case "mean-frame-ms": MeanFrameMs = Number(parts[1]); break;
+            case "mean-drawn-frame-ms": MeanDrawnFrameMs = Number(parts[1]); break;
             case "cpu-percent": CpuPercent = Number(parts[1]); break;
             case "peak-memory-mib": PeakMemoryMib = Number(parts[1]); break;
             case "allocated-bytes-per-frame": AllocatedLine = line; break;

@@ -44,6 +44,11 @@ public sealed class DesktopOptions
           --unpaced                  draw as fast as possible instead of at the display's rate (benchmarks)
           --always-redraw            draw every frame, even when the picture has not changed since the last
                                      (by default a still screen is kept, not redrawn)
+          --draw-per-primitive       draw the 3D scene with a draw call per primitive at the quality's full
+                                     detail, as the batched renderer is checked against
+          --renderer-check           when the run ends (--frames N), draw its 3D scene as it stands both ways,
+                                     batched and per primitive, and print how far the pictures differ (with
+                                     --screenshot FILE, both are saved beside FILE)
           --verbose                  echo every line of the engine log to the terminal, traces included
                                      (otherwise only the first line of warnings and errors; the whole log
                                      is in logs/engine.log in the data folder)
@@ -111,6 +116,12 @@ public sealed class DesktopOptions
 
     /// <summary>Every frame is drawn, even one whose picture equals the last drawn frame's.</summary>
     public bool AlwaysRedraw { get; private set; }
+
+    /// <summary>The 3D scene is drawn one draw call per primitive, unbatched, at the preset's full detail.</summary>
+    public bool DrawPerPrimitive { get; private set; }
+
+    /// <summary>After the last frame, the batched and the per-primitive pictures of its 3D scene are compared.</summary>
+    public bool RendererCheck { get; private set; }
 
     public bool Verbose { get; private set; }
 
@@ -255,6 +266,12 @@ public sealed class DesktopOptions
                 case "--always-redraw":
                     options.AlwaysRedraw = true;
                     break;
+                case "--draw-per-primitive":
+                    options.DrawPerPrimitive = true;
+                    break;
+                case "--renderer-check":
+                    options.RendererCheck = true;
+                    break;
                 case "--verbose":
                     options.Verbose = true;
                     break;
@@ -268,6 +285,11 @@ public sealed class DesktopOptions
         if (options.Headless && options.Screenshot is not null)
         {
             throw new FormatException("--screenshot needs the window; drop --headless.");
+        }
+
+        if (options.Headless && options.RendererCheck)
+        {
+            throw new FormatException("--renderer-check needs the window; drop --headless.");
         }
 
         return options;

@@ -24,9 +24,15 @@ internal sealed class FrameTiming
     private int _gen0;
     private int _gen1;
     private int _gen2;
+    private TimeSpan _frameStart;
+    private TimeSpan _drawnTime;
+    private int _drawnFrames;
 
     /// <param name="frames">Frames the run will draw (0: until it quits); a fifth of a short run is the warm-up.</param>
     public FrameTiming(int frames) => _warmUpFrames = frames > 0 ? Math.Min(MaximumWarmUpFrames, frames / 5) : MaximumWarmUpFrames;
+
+    /// <summary>At the top of each pass of the frame loop, drawn or not.</summary>
+    public void BeginPass() => _frameStart = _watch.Elapsed;
 
     /// <summary>Before drawing frame <paramref name="frame"/> (counted from 0).</summary>
     public void BeforeFrame(int frame)
@@ -49,6 +55,13 @@ internal sealed class FrameTiming
     /// <summary>After <paramref name="framesDrawn"/> frames have been drawn.</summary>
     public void AfterFrame(int framesDrawn)
     {
+        // A frame that keeps the picture costs next to nothing; what a drawn one costs is timed apart.
+        if (_watch.IsRunning && _frameStart > TimeSpan.Zero)
+        {
+            _drawnTime += _watch.Elapsed - _frameStart;
+            _drawnFrames++;
+        }
+
         if (framesDrawn == 1)
         {
             _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -74,6 +87,7 @@ internal sealed class FrameTiming
         Console.WriteLine("timing from frame " + (_warmUpFrames + 2) + ", after a warm-up of " + (_warmUpFrames + 1) + " frames");
         Console.WriteLine("mean-frame-ms " + (measured > 0 ? wallMs / measured : 0).ToString("F3", c) + " over " + measured + " frames");
         Console.WriteLine("frames-drawn " + framesPainted + " of " + framesDrawn + " run");
+        Console.WriteLine("mean-drawn-frame-ms " + (_drawnFrames > 0 ? _drawnTime.TotalMilliseconds / _drawnFrames : 0).ToString("F3", c) + " over " + _drawnFrames + " drawn frames");
         Console.WriteLine("cpu-percent " + (wallMs > 0 ? cpu.TotalMilliseconds * 100.0 / wallMs : 0).ToString("F1", c));
         Console.WriteLine("peak-memory-mib " + (Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("F1", c));
         Console.WriteLine("allocated-bytes-per-frame " + (mainThread / perFrame).ToString("F1", c) + " main thread, " + (allThreads / perFrame).ToString("F1", c) + " all threads (" + mainThread.ToString(c) + " and " + allThreads.ToString(c) + " bytes in all)");

@@ -108,7 +108,7 @@ public static class WindowHost
             int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             int targetFps = options.Unpaced ? 0 : refresh > 0 ? refresh : 60;
             Raylib.SetTargetFPS(targetFps);
-            scene = new SceneRenderer(textures);
+            scene = new SceneRenderer(textures) { PerPrimitive = options.DrawPerPrimitive };
             TexturePreparation.Preparer = textures;
             DisplayWatch.Start();
             int status = Loop(options, input, scene, overlays, surface, windowState, targetFps);
@@ -201,6 +201,7 @@ public static class WindowHost
         bool paused = false;
         while (!Application.IsQuitRequested && (options.Frames <= 0 || frames < options.Frames))
         {
+            timing.BeginPass();
             DisplayWatch.Poll();
             if (Raylib.WindowShouldClose())
             {
@@ -267,6 +268,12 @@ public static class WindowHost
             {
                 SaveScreenshot(options.Screenshot);
             }
+
+        }
+
+        if (options.RendererCheck)
+        {
+            CheckRenderer(scene, surface.PixelWidth, surface.PixelHeight, options.Screenshot);
         }
 
         if (options.Timing)
@@ -306,6 +313,17 @@ public static class WindowHost
 
         Raylib.PollInputEvents();
         frameEnd = Raylib.GetTime();
+    }
+
+    // Pixels off by more than this in a channel count as different: the batched renderer's coarser round meshes
+    // for small objects and its float rounding move edges and shading by a few levels.
+    private const int RendererCheckTolerance = 16;
+
+    private static void CheckRenderer(SceneRenderer scene, int width, int height, string? screenshot)
+    {
+        string? prefix = screenshot is null ? null : Path.Combine(Path.GetDirectoryName(Path.GetFullPath(screenshot)) ?? ".", Path.GetFileNameWithoutExtension(screenshot));
+        DrawPathComparison c = scene.CompareDrawPaths(width, height, RendererCheckTolerance, prefix);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"renderer-check {c.Differing} of {c.Pixels} pixels differ by more than {RendererCheckTolerance} ({c.Share * 100:F3}%), largest difference {c.Largest}"));
     }
 
     private static void SaveScreenshot(string path)

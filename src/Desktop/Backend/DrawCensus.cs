@@ -24,6 +24,8 @@ public static class DrawCensus
     private static long _texts;
     private static long _chars;
     private static long _offscreen;
+    private static long _drawCalls;
+    private static long _triangles;
     private static int _segments;
     private static long _frames;
     private static bool _counting;
@@ -50,6 +52,16 @@ public static class DrawCensus
     public static void Plane() => Mesh(3);
 
     public static void Segments(int segments) => _segments = segments;
+
+    /// <summary>One mesh draw call of the 3D scene, with its triangles (what the GL is asked to do, however it was batched).</summary>
+    public static void DrawCall(int triangles)
+    {
+        if (_counting)
+        {
+            _drawCalls++;
+            _triangles += triangles;
+        }
+    }
 
     public static void Offscreen()
     {
@@ -132,6 +144,8 @@ public static class DrawCensus
         }
 
         line.Append(" offscreen-passes-per-frame ").Append((_offscreen / (double)frames).ToString("F2", CultureInfo.InvariantCulture));
+        line.Append(" mesh-draw-calls-per-frame ").Append((_drawCalls / (double)frames).ToString("F1", CultureInfo.InvariantCulture));
+        line.Append(" triangles-per-frame ").Append(Math.Round(_triangles / (double)frames).ToString(CultureInfo.InvariantCulture));
         return line.ToString();
     }
 

@@ -23,6 +23,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool _collected;
     private readonly TextureCache _textures;
     private readonly Mesh[] _meshes = new Mesh[6];
+    private readonly SourceMesh?[] _sources = new SourceMesh?[6];
+    private int[] _levels = [];
+    private Mesh[] _sphereLevels = [];
+    private Mesh[] _cylinderLevels = [];
+    private SourceMesh[] _sphereSources = [];
+    private SourceMesh[] _cylinderSources = [];
+    private readonly MeshBatch _lit = new();
+    private readonly MeshBatch _unlit = new();
+    private readonly GpuBatch _gpuLit = new();
+    private readonly GpuBatch _gpuUnlit = new();
+    private int[] _separate = new int[64];
+    private int[] _transparent = new int[64];
+    private int[] _litBatched = new int[256];
+    private int[] _unlitBatched = new int[256];
+    private Vector3 _eye;
+    private float _focal;
     private Shader _shader;
     private RayMaterial _material;
     private Texture2D _white;
@@ -40,6 +56,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool _hasShader;
 
     public SceneRenderer(TextureCache textures) => _textures = textures;
+
+    /// <summary>
+    /// Draws every primitive with its own draw call at the preset's full detail, in the scene's order: the
+    /// reference the batched renderer is checked against. Off, untextured opaque meshes go into a few batches
+    /// per shading, round meshes get the detail their size on screen needs, and see-through ones are drawn last.
+    /// </summary>
+    public bool PerPrimitive { get; set; }
 
     /// <summary>The preset in effect.</summary>
     public QualityPreset Preset => QualityPreset.All[Math.Clamp(QualitySettings.Level, 0, QualityPreset.All.Length - 1)];
@@ -118,7 +141,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int height = Math.Max(1, (int)(windowHeight * preset.RenderScale));
         EnsureTarget(width, height);
         Raylib.BeginTextureMode(_target);
-        DrawScene(preset);
+        DrawScene(preset, height);
         Raylib.EndTextureMode();
     }
 
@@ -133,7 +156,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 return;
             }
 
-            DrawScene(Preset);
+            DrawScene(Preset, windowHeight);
             return;
         }
 
@@ -144,7 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawTexturePro(texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    private void DrawScene(QualityPreset preset)
+    private void DrawScene(QualityPreset preset, int targetHeight)
     {
         Camera? camera = Camera.Main;
         Raylib.ClearBackground(Colors.ToRay(camera?.BackgroundColor ?? Engine.Color.Black));
@@ -163,13 +186,87 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 position = Mirror(view.Position);
         var rayCamera = new Camera3D(position, position + Mirror(view.Forward), Mirror(view.Up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(rayCamera);
+        _eye = view.Position;
+        _focal = targetHeight * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
         // Mirroring X turns every triangle's winding round, so the faces turned away are the "front" ones.
         Rlgl.SetCullFace(CullFront);
         SetLighting(preset.Lit);
-        DrawRenderers();
+
+        // Meshes drawn one by one have no colour per vertex: they read this.
+        Vector4 white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        if (PerPrimitive)
+        {
+            DrawPerPrimitive();
+        }
+        else
+        {
+            DrawBatched();
+        }
+
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws the scene as it stands both ways, batched and one draw per primitive, at the window's size, and
+    /// compares the pictures: how many pixels differ by more than <paramref name="tolerance"/> in a channel, and
+    /// the largest difference. With <paramref name="savePrefix"/>, both pictures are saved as PNGs beside it.
+    /// </summary>
+    public DrawPathComparison CompareDrawPaths(int width, int height, int tolerance, string? savePrefix)
+    {
+        if (Camera.Main is null)
+        {
+            return new DrawPathComparison(0, 0, 0);
+        }
+
+        QualityPreset preset = Preset;
+        EnsureShader();
+        EnsureMeshes(preset.Segments);
+        bool perPrimitive = PerPrimitive;
+        RenderTexture2D batched = Raylib.LoadRenderTexture(width, height);
+        RenderTexture2D reference = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            PerPrimitive = false;
+            Raylib.BeginTextureMode(batched);
+            Collect();
+            DrawScene(preset, height);
+            Raylib.EndTextureMode();
+            PerPrimitive = true;
+            Raylib.BeginTextureMode(reference);
+            Collect();
+            DrawScene(preset, height);
+            Raylib.EndTextureMode();
+        }
+        finally
+        {
+            PerPrimitive = perPrimitive;
+        }
+
+        Image a = Raylib.LoadImageFromTexture(batched.Texture);
+        Image b = Raylib.LoadImageFromTexture(reference.Texture);
+        Raylib.UnloadRenderTexture(batched);
+        Raylib.UnloadRenderTexture(reference);
+        Raylib.ImageFormat(ref a, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageFormat(ref b, PixelFormat.UncompressedR8G8B8A8);
+        var comparison = DrawPathComparison.Of(
+            new ReadOnlySpan<byte>(a.Data, width * height * 4),
+            new ReadOnlySpan<byte>(b.Data, width * height * 4),
+            tolerance);
+        if (savePrefix is not null)
+        {
+            // Render targets are stored upside down.
+            Raylib.ImageFlipVertical(ref a);
+            Raylib.ImageFlipVertical(ref b);
+            Raylib.ExportImage(a, savePrefix + "-batched.png");
+            Raylib.ExportImage(b, savePrefix + "-per-primitive.png");
+        }
+
+        Raylib.UnloadImage(a);
+        Raylib.UnloadImage(b);
+        return comparison;
     }
 
     public void Dispose()
@@ -179,6 +276,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
         }
 
+        _gpuLit.Dispose();
+        _gpuUnlit.Dispose();
         UnloadMeshes();
         if (_hasShader)
         {
@@ -246,51 +345,219 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
 
-    private void DrawRenderers()
+    private void DrawPerPrimitive()
     {
         for (int i = 0; i < _renderers.Count; i++)
         {
-            MeshRenderer renderer = _renderers[i];
-            Material material = renderer.Material;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRay(material.Color);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is null ? _white : _textures.Get(material.MainTexture);
-            Vector2 offset = material.MainTextureOffset;
-            Vector2 scale = material.MainTextureScale;
-            int unlit = material.Unlit || _forceUnlit ? 1 : 0;
-            Raylib.SetShaderValue(_shader, _locUvOffset, &offset, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(_shader, _locUvScale, &scale, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
-
-            Matrix4x4 world = _worlds[i];
-            switch (renderer.Mesh)
-            {
-                case PrimitiveMesh.Cylinder:
-                    // The generated cylinder stands on its base; centre it like the other meshes.
-                    Draw(PrimitiveMesh.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world);
-                    break;
-                case PrimitiveMesh.Capsule:
-                    Draw(PrimitiveMesh.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world);
-                    Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world);
-                    Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world);
-                    break;
-                case PrimitiveMesh.Quad:
-                    Draw(PrimitiveMesh.Quad, Matrix4x4.CreateRotationX(-MathF.PI / 2f) * world);
-                    break;
-                default:
-                    Draw(renderer.Mesh, world);
-                    break;
-            }
+            DrawOne(i, detail: false);
         }
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
     }
 
+    // Opaque before see-through, as the depth test needs: a see-through surface drawn first would hide what is
+    // behind it from the later draws. Among the opaque, order only breaks ties of equal depth.
+    private void DrawBatched()
+    {
+        int lit = 0;
+        int unlit = 0;
+        int separate = 0;
+        int transparent = 0;
+        int litBound = 0;
+        int unlitBound = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            MeshRenderer renderer = _renderers[i];
+            Material material = renderer.Material;
+            if (Colors.ToRay(material.Color).A < 255 || (material.MainTexture is not null && !_textures.IsOpaque(material.MainTexture)))
+            {
+                Append(ref _transparent, ref transparent, i);
+            }
+            else if (material.MainTexture is not null)
+            {
+                Append(ref _separate, ref separate, i);
+            }
+            else if (material.Unlit || _forceUnlit)
+            {
+                Append(ref _unlitBatched, ref unlit, i);
+                unlitBound += FinestVertices(renderer.Mesh);
+            }
+            else
+            {
+                Append(ref _litBatched, ref lit, i);
+                litBound += FinestVertices(renderer.Mesh);
+            }
+        }
+
+        // Room for every copy at full detail: a mesh coming nearer, finer, grows nothing mid-play.
+        Fill(_lit, _litBatched, lit, litBound, ref separate);
+        Fill(_unlit, _unlitBatched, unlit, unlitBound, ref separate);
+        DrawBatch(_lit, _gpuLit, unlit: false);
+        DrawBatch(_unlit, _gpuUnlit, unlit: true);
+        for (int i = 0; i < separate; i++)
+        {
+            DrawOne(_separate[i], detail: true);
+        }
+
+        for (int i = 0; i < transparent; i++)
+        {
+            DrawOne(_transparent[i], detail: true);
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+    }
+
+    private void Fill(MeshBatch batch, int[] renderers, int count, int vertexBound, ref int separate)
+    {
+        batch.Begin(vertexBound);
+        for (int i = 0; i < count; i++)
+        {
+            int index = renderers[i];
+            if (!Batch(_renderers[index].Mesh, in _worlds[index], batch, Pack(Colors.ToRay(_renderers[index].Material.Color))))
+            {
+                Append(ref _separate, ref separate, index);
+            }
+        }
+
+        batch.End();
+    }
+
+    private int FinestVertices(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Sphere => _sphereSources[^1].VertexCount,
+        PrimitiveMesh.Cylinder => _cylinderSources[^1].VertexCount,
+        PrimitiveMesh.Capsule => _cylinderSources[^1].VertexCount + (2 * _sphereSources[^1].VertexCount),
+        _ => _sources[(int)mesh]!.VertexCount,
+    };
+
+    private static void Append(ref int[] list, ref int count, int value)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, list.Length * 2);
+        }
+
+        list[count++] = value;
+    }
+
+    private static uint Pack(Raylib_cs.Color c) => ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
+
+    private bool Batch(PrimitiveMesh mesh, in Matrix4x4 world, MeshBatch batch, uint rgba)
+    {
+        switch (mesh)
+        {
+            case PrimitiveMesh.Cylinder:
+                return AddPart(batch, PrimitiveMesh.Cylinder, StandCentred * world, rgba);
+            case PrimitiveMesh.Capsule:
+                // Three parts of one renderer: all go in or none does (a part too large leaves the whole apart).
+                Matrix4x4 shaft = StandCentred * world;
+                Matrix4x4 top = Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world;
+                Matrix4x4 bottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world;
+                if (Part(PrimitiveMesh.Cylinder, in shaft).VertexCount + (2 * Part(PrimitiveMesh.Sphere, in top).VertexCount) > MeshBatch.ChunkVertices)
+                {
+                    return false;
+                }
+
+                AddPart(batch, PrimitiveMesh.Cylinder, shaft, rgba);
+                AddPart(batch, PrimitiveMesh.Sphere, top, rgba);
+                AddPart(batch, PrimitiveMesh.Sphere, bottom, rgba);
+                return true;
+            case PrimitiveMesh.Quad:
+                return AddPart(batch, PrimitiveMesh.Quad, LaidFlat * world, rgba);
+            default:
+                return AddPart(batch, mesh, world, rgba);
+        }
+    }
+
+    private bool AddPart(MeshBatch batch, PrimitiveMesh mesh, Matrix4x4 world, uint rgba)
+    {
+        if (!batch.Add(Part(mesh, in world), in world, rgba))
+        {
+            return false;
+        }
+
+        Count(mesh);
+        return true;
+    }
+
+    private void DrawBatch(MeshBatch batch, GpuBatch gpu, bool unlit)
+    {
+        if (batch.ChunkCount == 0)
+        {
+            return;
+        }
+
+        Vector2 offset = Vector2.Zero;
+        Vector2 scale = Vector2.One;
+        int flat = unlit ? 1 : 0;
+        Raylib.SetShaderValue(_shader, _locUvOffset, &offset, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _locUvScale, &scale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _locUnlit, &flat, ShaderUniformDataType.Int);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        gpu.Draw(batch, _material, Matrix4x4.Transpose(MirrorX));
+    }
+
+    // One renderer with its own draw calls; with detail, round meshes as fine as their size on screen needs.
+    private void DrawOne(int index, bool detail)
+    {
+        MeshRenderer renderer = _renderers[index];
+        Material material = renderer.Material;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRay(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is null ? _white : _textures.Get(material.MainTexture);
+        Vector2 offset = material.MainTextureOffset;
+        Vector2 scale = material.MainTextureScale;
+        int unlit = material.Unlit || _forceUnlit ? 1 : 0;
+        Raylib.SetShaderValue(_shader, _locUvOffset, &offset, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _locUvScale, &scale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
+
+        Matrix4x4 world = _worlds[index];
+        switch (renderer.Mesh)
+        {
+            case PrimitiveMesh.Cylinder:
+                // The generated cylinder stands on its base; centre it like the other meshes.
+                Draw(PrimitiveMesh.Cylinder, StandCentred * world, detail);
+                break;
+            case PrimitiveMesh.Capsule:
+                Draw(PrimitiveMesh.Cylinder, StandCentred * world, detail);
+                Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world, detail);
+                Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world, detail);
+                break;
+            case PrimitiveMesh.Quad:
+                Draw(PrimitiveMesh.Quad, LaidFlat * world, detail);
+                break;
+            default:
+                Draw(renderer.Mesh, world, detail);
+                break;
+        }
+    }
+
     // System.Numerics matrices are row-vector; Raylib's are column-vector, so the transform goes in transposed.
-    private void Draw(PrimitiveMesh mesh, Matrix4x4 world)
+    private void Draw(PrimitiveMesh mesh, Matrix4x4 world, bool detail)
     {
         Count(mesh);
-        Raylib.DrawMesh(_meshes[(int)mesh], _material, Matrix4x4.Transpose(world * MirrorX));
+        Mesh drawn = _meshes[(int)mesh];
+        if (detail && (mesh == PrimitiveMesh.Sphere || mesh == PrimitiveMesh.Cylinder))
+        {
+            int level = Level(mesh, in world);
+            drawn = mesh == PrimitiveMesh.Sphere ? _sphereLevels[level] : _cylinderLevels[level];
+        }
+
+        DrawCensus.DrawCall(drawn.TriangleCount);
+        Raylib.DrawMesh(drawn, _material, Matrix4x4.Transpose(world * MirrorX));
     }
+
+    private int Level(PrimitiveMesh mesh, in Matrix4x4 world) =>
+        RoundMeshDetail.Level(_levels, RoundMeshDetail.OutlineRadius(in world, mesh == PrimitiveMesh.Cylinder, _eye, _focal));
+
+    // The batch's copy of a part: round meshes at the detail their size on screen needs.
+    private SourceMesh Part(PrimitiveMesh mesh, in Matrix4x4 world) => mesh switch
+    {
+        PrimitiveMesh.Sphere => _sphereSources[Level(mesh, in world)],
+        PrimitiveMesh.Cylinder => _cylinderSources[Level(mesh, in world)],
+        _ => _sources[(int)mesh]!,
+    };
 
     private static void Count(PrimitiveMesh mesh)
     {
@@ -313,6 +580,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private const int CullFront = 0;
+    private const int VertexColorLocation = 3;
+
+    // The generated cylinder stands on its base; the engine's is centred. The quad is generated lying in X-Z.
+    private static readonly Matrix4x4 StandCentred = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    private static readonly Matrix4x4 LaidFlat = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
     private const int CullBack = 1;
 
     // The engine's world is left-handed (looking along +Z with +Y up, +X is to the right); Raylib's is
@@ -350,12 +622,31 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         UnloadMeshes();
+        _levels = RoundMeshDetail.Levels(segments);
+        _sphereLevels = new Mesh[_levels.Length];
+        _cylinderLevels = new Mesh[_levels.Length];
+        _sphereSources = new SourceMesh[_levels.Length];
+        _cylinderSources = new SourceMesh[_levels.Length];
+        for (int i = 0; i < _levels.Length; i++)
+        {
+            int n = _levels[i];
+            _sphereLevels[i] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, Math.Max(6, n / 2), n));
+            _cylinderLevels[i] = MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, n));
+            _sphereSources[i] = SourceMesh.From(_sphereLevels[i]);
+            _cylinderSources[i] = SourceMesh.From(_cylinderLevels[i]);
+        }
+
         _meshes[(int)PrimitiveMesh.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveMesh.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, Math.Max(6, segments / 2), segments));
-        _meshes[(int)PrimitiveMesh.Cylinder] = MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, segments));
+        _meshes[(int)PrimitiveMesh.Sphere] = _sphereLevels[^1];
+        _meshes[(int)PrimitiveMesh.Cylinder] = _cylinderLevels[^1];
         _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
         _meshes[(int)PrimitiveMesh.Quad] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)PrimitiveMesh.Capsule] = _meshes[(int)PrimitiveMesh.Cylinder];
+        for (int i = 0; i < _sources.Length; i++)
+        {
+            _sources[i] = SourceMesh.From(_meshes[i]);
+        }
+
         _segments = segments;
     }
 
@@ -366,14 +657,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        for (int i = 0; i < _meshes.Length; i++)
+        for (int i = 0; i < _levels.Length; i++)
         {
-            if (i != (int)PrimitiveMesh.Capsule)
-            {
-                Raylib.UnloadMesh(_meshes[i]);
-            }
+            Raylib.UnloadMesh(_sphereLevels[i]);
+            Raylib.UnloadMesh(_cylinderLevels[i]);
         }
 
+        Raylib.UnloadMesh(_meshes[(int)PrimitiveMesh.Cube]);
+        Raylib.UnloadMesh(_meshes[(int)PrimitiveMesh.Plane]);
+        Raylib.UnloadMesh(_meshes[(int)PrimitiveMesh.Quad]);
         _segments = -1;
     }
 

@@ -46,6 +46,8 @@ public class GameAndHostRunStaticsTests
         ["Desktop.Backend.DrawCensus._textures"] = Census,
         ["Desktop.Backend.DrawCensus._texts"] = Census,
         ["Desktop.Backend.DrawCensus._chars"] = Census,
+        ["Desktop.Backend.DrawCensus._drawCalls"] = Census,
+        ["Desktop.Backend.DrawCensus._triangles"] = Census,
         ["Desktop.Backend.DrawCensus._offscreen"] = Census,
         ["Desktop.Backend.DrawCensus._segments"] = Census,
         ["Desktop.Backend.DrawCensus._frames"] = Census,
