@@ -19,6 +19,7 @@ public static class WindowHost
     /// when the run cannot go on because no data folder can be used.</param>
     public static int Run(DesktopOptions options, BuildList build, int firstScene, Func<bool> setUp)
     {
+        NativeLibraries.EnsureInstalled();
         WindowOpener.PrepareThreads();
         DisplayWatch.Arm();
         if (!DisplayProbe.CanOpen(out string noDisplay))
@@ -285,6 +286,7 @@ public static class WindowHost
             if (frames == 1)
             {
                 StartupTrace.Mark("first-frame");
+                StartupTrace.Print();
             }
 
             if (frames == screenshotFrame && options.Screenshot is not null)

@@ -118,6 +118,7 @@ internal sealed class WindowOpener
             }
 
             StartupTrace.Mark("gl-library");
+            SoftwareGlPreload.Start();
             Raylib.InitWindow(_width, _height, _title);
             StartupTrace.Mark("init-window");
             if (!Raylib.IsWindowReady())
