@@ -46,6 +46,7 @@ internal static class SoftwareGlPreload
             {
                 // As Mesa's loader opens it, so that its own open changes nothing.
                 dlopen(path, RtldNow | RtldGlobal);
+                StartupTrace.Mark("software-gl-driver");
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
