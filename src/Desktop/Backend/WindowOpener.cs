@@ -110,7 +110,6 @@ internal sealed class WindowOpener
     {
         try
         {
-            GrowHeap();
             if (!CanMoveContext())
             {
                 _openHere = true;
@@ -118,7 +117,11 @@ internal sealed class WindowOpener
             }
 
             StartupTrace.Mark("gl-library");
+
+            // The driver's load holds the loader's lock, which the window library's first steps wait for: the heap
+            // grows meanwhile.
             SoftwareGlPreload.Start();
+            GrowHeap();
             Raylib.InitWindow(_width, _height, _title);
             StartupTrace.Mark("init-window");
             if (!Raylib.IsWindowReady())
