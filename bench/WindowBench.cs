@@ -123,7 +123,7 @@ internal static class WindowBench
             bareAgain.Add(Bare(bare, census, ["--frames", "2", "--unpaced"]).FirstFrameMs);
         }
 
-        Report("process start to the first main-menu frame (ms), the published game against the bare program run with dotnet", native, bareAgain, 1.0);
+        Report("process start to the first main-menu frame (ms), the published game against the bare program run with dotnet", native, bareAgain, 0.85);
     }
 
     /// <param name="only">Scene keys to run (menu, fishing, keyboard, collect); all when empty.</param>

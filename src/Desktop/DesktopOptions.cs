@@ -167,7 +167,7 @@ public sealed class DesktopOptions
                     break;
                 case "--frames":
                     string frames = Value(args, ref i, arg);
-                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count <= 0)
+                    if (!TryParseWholeNumber(frames, out int count) || count <= 0)
                     {
                         throw new FormatException("--frames needs a positive whole number, not '" + frames + "'.");
                     }
@@ -231,7 +231,7 @@ public sealed class DesktopOptions
                     break;
                 case "--bundle-version":
                     string version = Value(args, ref i, arg);
-                    if (!int.TryParse(version, NumberStyles.None, CultureInfo.InvariantCulture, out int packVersion) || packVersion <= 0)
+                    if (!TryParseWholeNumber(version, out int packVersion) || packVersion <= 0)
                     {
                         throw new FormatException("--bundle-version needs a positive whole number, not '" + version + "'.");
                     }
@@ -329,8 +329,8 @@ public sealed class DesktopOptions
     {
         string[] parts = text.Split('x', 'X');
         if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || !TryParseWholeNumber(parts[0], out int width)
+            || !TryParseWholeNumber(parts[1], out int height)
             || width < 160 || height < 160 || width > 8192 || height > 8192)
         {
             throw new FormatException("--window needs a size like 1280x720 (160 to 8192 pixels a side), not '" + text + "'.");
@@ -339,6 +339,36 @@ public sealed class DesktopOptions
         options.WindowWidth = width;
         options.WindowHeight = height;
         options.WindowSizeGiven = true;
+    }
+
+    // What int.TryParse reads with NumberStyles.None: digits only, within int. Read without a number format, since
+    // looking at any culture, the invariant one too, loads the globalization library, and the options are read
+    // before the window's thread starts.
+    private static bool TryParseWholeNumber(string text, out int value)
+    {
+        value = 0;
+        if (text.Length == 0)
+        {
+            return false;
+        }
+
+        long number = 0;
+        foreach (char c in text)
+        {
+            if (c < '0' || c > '9')
+            {
+                return false;
+            }
+
+            number = (number * 10) + (c - '0');
+            if (number > int.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        value = (int)number;
+        return true;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

@@ -19,6 +19,7 @@ public static class GameHost
     /// </summary>
     public static int Main(string[] args, GameDefinition game)
     {
+        StartupTrace.Mark("main");
         ArgumentNullException.ThrowIfNull(game);
         DesktopOptions options;
         try
@@ -38,6 +39,7 @@ public static class GameHost
             return ExitCodes.Normal;
         }
 
+        StartupTrace.Mark("options");
         DataFolder.UseApplicationName(game.Name);
         if (options.PackScene is not null)
         {
@@ -58,6 +60,7 @@ public static class GameHost
             {
                 // A usage error opens no window; everything else is set up while the window opens.
                 BuildList windowBuild = options.Game.CreateBuildList();
+                StartupTrace.Mark("build-list");
                 return WindowHost.Run(options, windowBuild, ResolveScene(windowBuild, options.Scene), () => SetUp(options));
             }
 
@@ -179,9 +182,11 @@ public static class GameHost
             return false;
         }
 
+        StartupTrace.Mark("data-folder");
         CrashReporter.SayIfLastRunCrashed();
         StartJitProfile(options.Headless);
         Prepare(options);
+        StartupTrace.Mark("set-up");
         return true;
     }
 

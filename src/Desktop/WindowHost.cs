@@ -19,6 +19,7 @@ public static class WindowHost
     /// when the run cannot go on because no data folder can be used.</param>
     public static int Run(DesktopOptions options, BuildList build, int firstScene, Func<bool> setUp)
     {
+        NativeLibraries.EnsureInstalled();
         WindowOpener.PrepareThreads();
         DisplayWatch.Arm();
         if (!DisplayProbe.CanOpen(out string noDisplay))
@@ -26,6 +27,8 @@ public static class WindowHost
             EngineLog.LogError("The window could not be opened (" + noDisplay + "). Use --headless to run without one.");
             return ExitCodes.Crash;
         }
+
+        StartupTrace.Mark("display-probe");
 
         // Opening the window takes the thread that opens it for a good part of start-up. What needs no window runs
         // meanwhile: on workers, the run's set-up, the audio device and the menu's images; on the main thread, once
@@ -36,6 +39,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowSurface.HighDpi ? flags | ConfigFlags.HighDpiWindow : flags);
         WindowState windowState = WindowState.Load(options);
         WindowOpener window = WindowOpener.Start(windowState.OpenWidth, windowState.OpenHeight, options.Game.Title);
+        StartupTrace.Mark("window-thread-started");
         Task<(bool Ready, RaylibAudioBackend? Audio)> setUpWork = Task.Run<(bool, RaylibAudioBackend?)>(() =>
         {
             if (!setUp())
@@ -44,7 +48,9 @@ public static class WindowHost
             }
 
             LoadCultureData();
+            StartupTrace.Mark("culture");
             RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
+            StartupTrace.Mark("audio");
             return (true, audio);
         });
         Task art = firstScene == 0 ? Task.Run(options.Game.PrepareStartupArt) : Task.CompletedTask;
@@ -60,7 +66,9 @@ public static class WindowHost
             throw;
         }
 
+        StartupTrace.Mark("set-up-waited");
         WaitFor(art);
+        StartupTrace.Mark("art-waited");
         if (!ready)
         {
             CloseWindow(window);
@@ -80,19 +88,25 @@ public static class WindowHost
         {
             TextMetrics.Measurer = fonts;
             BootEngine(options, build, firstScene, audio, windowState);
+            StartupTrace.Mark("engine-booted");
 
             // The first frame's update and its texts' fonts, and the input's own display connection, while the
             // window opens.
             Runtime.Frame();
+            StartupTrace.Mark("first-update");
             for (int i = 0; i < ScreenLayers.Count; i++)
             {
                 overlays.PrepareFonts(ScreenLayers.Get(i));
             }
 
+            StartupTrace.Mark("fonts-prepared");
+
             var surface = new WindowSurface();
             input = new RaylibInputSource(surface);
+            StartupTrace.Mark("input");
 
             window.TakeOver();
+            StartupTrace.Mark("window-taken-over");
             fonts.GpuReady = Raylib.IsWindowReady();
             if (!fonts.GpuReady)
             {
@@ -111,6 +125,7 @@ public static class WindowHost
             scene = new SceneRenderer(textures) { PerPrimitive = options.DrawPerPrimitive };
             TexturePreparation.Preparer = textures;
             DisplayWatch.Start();
+            StartupTrace.Mark("window-set-up");
             int status = Loop(options, input, scene, overlays, surface, windowState, targetFps);
             windowState.Save();
             return status;
@@ -259,11 +274,22 @@ public static class WindowHost
                 overlays.Draw(ScreenLayers.Get(i), i == backdrop);
             }
 
+            if (frames == 0)
+            {
+                StartupTrace.Mark("first-draw-issued");
+            }
+
             Raylib.EndDrawing();
             frameEnd = Raylib.GetTime();
             DrawCensus.EndFrame();
             frames++;
             timing.AfterFrame(frames);
+            if (frames == 1)
+            {
+                StartupTrace.Mark("first-frame");
+                StartupTrace.Print();
+            }
+
             if (frames == screenshotFrame && options.Screenshot is not null)
             {
                 SaveScreenshot(options.Screenshot);

@@ -77,7 +77,9 @@ internal static unsafe class DisplayProbe
             number = number[..dot];
         }
 
-        if (number.IsEmpty || !int.TryParse(number, out _))
+        // Digits read as digits, not by a number format: the probe runs before the window's thread starts, and the
+        // first look at any culture, the invariant one too, loads the globalization library.
+        if (number.IsEmpty || number.Length > 9 || number.ContainsAnyExceptInRange('0', '9'))
         {
             return false;
         }

@@ -116,7 +116,14 @@ internal sealed class WindowOpener
                 return;
             }
 
+            StartupTrace.Mark("gl-library");
+
+            // The driver's load holds the loader's lock, which the window library's first steps wait for: the heap
+            // grows meanwhile.
+            SoftwareGlPreload.Start();
+            GrowHeap();
             Raylib.InitWindow(_width, _height, _title);
+            StartupTrace.Mark("init-window");
             if (!Raylib.IsWindowReady())
             {
                 return;
@@ -140,6 +147,30 @@ internal sealed class WindowOpener
         catch (Exception e)
         {
             _failure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    // The GL driver and its shader compiler make some 15 MiB of small allocations on this thread. glibc grows the
+    // heap of a thread other than the process's first a few KiB at a time, each step an mprotect, which stops every
+    // other running thread of the process to flush its TLB and waits for them: some 2000 steps, which cost the
+    // opening 10 ms and more while the engine starts beside it. Growing the heap here in large steps first takes
+    // a hundred and fifty; freeing it hands the pages back (only the first of each block was touched) and leaves
+    // them writable, so the driver's allocations find the heap grown. Blocks stay below malloc's mmap threshold
+    // (128 KiB), which would serve them outside the heap. Elsewhere it is a few allocations and frees.
+    private static unsafe void GrowHeap()
+    {
+        const int Blocks = 160;
+        const int BlockBytes = 120 * 1024;
+        void** blocks = stackalloc void*[Blocks];
+        for (int i = 0; i < Blocks; i++)
+        {
+            blocks[i] = NativeMemory.Alloc(BlockBytes);
+        }
+
+        // In order of address: each joins the free block before it, and only the last one trims the heap.
+        for (int i = 0; i < Blocks; i++)
+        {
+            NativeMemory.Free(blocks[i]);
         }
     }
 
