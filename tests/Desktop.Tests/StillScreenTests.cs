@@ -170,13 +170,22 @@ public class StillScreenTests
 
         Frame();
         Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+
+        // A frame that allocates does so in every stretch of frames; the runtime recompiling a method on the way
+        // (which a loaded machine can delay into any stretch) happens in one.
+        long least = long.MaxValue;
+        for (int stretch = 0; stretch < 3 && least > 0; stretch++)
         {
-            Frame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                Frame();
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
         Assert.Equal(1, policy.Drawn);
     }
 }
