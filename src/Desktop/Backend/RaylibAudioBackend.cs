@@ -10,7 +10,8 @@ namespace Desktop.Backend;
 /// Plays voices on the Raylib audio device: one decoded sound per clip, one alias per voice so that
 /// one-shots of the same clip overlap. Looping voices are restarted when the device reports them done. Clips of
 /// <see cref="StreamedSeconds"/> or longer (music) play from their file's samples instead (<see cref="StreamedVoice"/>):
-/// decoded whole they would take eight times their file's size for as long as the run lasts.
+/// decoded whole at the device's rate and format they would take several times their file's size (eight for a 22 kHz
+/// mono file on a 44.1 kHz float stereo device) for as long as the run lasts.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {

@@ -11,8 +11,9 @@ namespace Desktop.Backend;
 /// A long clip (a music track) played from its file's 16-bit samples, which the audio thread reads as it mixes,
 /// instead of a sound decoded whole ahead of play at the device's rate and format: at 44.1 kHz float stereo a
 /// decoded clip takes eight times the memory of its 22 kHz mono file (3.4 MiB for the menu's ten-second theme).
-/// The device converts rate, channels and format as it mixes, with the same converter a decoded sound goes
-/// through when it is loaded, so what plays is the same.
+/// The device converts rate, channels and format as it mixes, with the kind of converter a decoded sound goes
+/// through when it is loaded: recorded from a sound server's null sink, the menu's music differed from its decoded
+/// playing by a fifty-thousandth of its energy (-47 dB), well below hearing.
 /// </summary>
 /// <remarks>
 /// Raylib's stream callback carries no user data, so each live stream has a slot and a callback of its own; with
