@@ -129,8 +129,11 @@ internal static class WindowBench
     /// <param name="only">Scene keys to run (menu, fishing, keyboard, collect); all when empty.</param>
     private static void Frames(string bare, string[] only)
     {
-        // A player runs the published executable; the build run with dotnet carries the JIT's runtime besides.
+        // A player runs the published executable; the build run with dotnet carries the JIT's runtime besides. The
+        // like-for-like yardstick of the published game is the bare program published the same way (compiled ahead of
+        // time, no JIT runtime either).
         string published = Publish();
+        string barePublished = published.Length > 0 ? PublishBare() : string.Empty;
         foreach ((string key, string label, string[] args) in Scenes)
         {
             if (only.Length > 0 && Array.IndexOf(only, key) < 0)
@@ -147,6 +150,7 @@ internal static class WindowBench
             var emptyMemory = new List<double>();
             var perPrimitive = new List<double>();
             bool gameplay = key != "menu";
+            var barePublishedMemory = new List<double>();
             WindowRun? first = null;
             string[] bareRun = ["--frames", Text(FrameRunFrames), "--warm-up", Text(FrameRunFrames / 5), "--unpaced"];
             for (int i = 0; i < Pairs; i++)
@@ -177,6 +181,11 @@ internal static class WindowBench
                 {
                     emptyMemory.Add(Bare(bare, new WindowRun(), bareRun).PeakMemoryMib);
                 }
+
+                if (barePublished.Length > 0)
+                {
+                    barePublishedMemory.Add(Bare(barePublished, key == "menu" ? new WindowRun() : first, bareRun).PeakMemoryMib);
+                }
             }
 
             Console.WriteLine("  " + label + ": draws per frame " + first!.CensusText);
@@ -196,11 +205,13 @@ internal static class WindowBench
                 Report("peak memory (MiB): " + label + ", run with dotnet, against the bare program's empty window", gameMemory, emptyMemory, 1.2);
                 Report("peak memory (MiB): " + label + ", the published game, against the bare program's empty window", publishedMemory, emptyMemory, 1.2);
                 Report("peak memory (MiB): " + label + ", run with dotnet, against the bare program drawing the same", gameMemory, bareMemory, double.NaN);
+                ReportPublished("peak memory (MiB): " + label + ", the published game, against the bare program published the same way (its empty window)", publishedMemory, barePublishedMemory);
             }
             else
             {
                 Report("peak memory (MiB): " + label + ", run with dotnet", gameMemory, bareMemory, 1.2);
                 Report("peak memory (MiB): " + label + ", the published game", publishedMemory, bareMemory, 1.2);
+                ReportPublished("peak memory (MiB): " + label + ", the published game, against the bare program published the same way", publishedMemory, barePublishedMemory);
             }
         }
     }
@@ -270,32 +281,43 @@ internal static class WindowBench
     }
 
     // A run that printed nothing (its display went away on a shared machine) is run once more.
-    private static WindowRun Retried(List<string> args, Action? during = null)
+    private static WindowRun Retried(List<string> args, Action? during = null) => Retried("dotnet", args, during);
+
+    private static WindowRun Retried(string file, List<string> args, Action? during = null)
     {
-        WindowRun run = WindowRun.Start("dotnet", args, during: during);
+        WindowRun run = WindowRun.Start(file, args, during: during);
         if (double.IsNaN(run.FirstFrameMs))
         {
             Console.WriteLine("  (a run printed nothing, exit status " + run.ExitCode + "; run again)");
-            run = WindowRun.Start("dotnet", args, during: during);
+            run = WindowRun.Start(file, args, during: during);
         }
 
         return run;
     }
 
-    private static WindowRun Bare(string dll, WindowRun census, IReadOnlyList<string> args)
+    /// <param name="program">The bare program's assembly (run with dotnet) or its published executable.</param>
+    private static WindowRun Bare(string program, WindowRun census, IReadOnlyList<string> args)
     {
-        var all = new List<string> { dll };
+        bool native = !program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var all = native ? new List<string>() : new List<string> { program };
         all.AddRange(census.Census);
         all.Add("--font");
         all.Add(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "default.ttf"));
         all.AddRange(args);
-        return Retried(all);
+        return native ? Retried(program, all) : Retried(all);
     }
 
     private static string Publish()
     {
         string output = Path.Combine(RepositoryRoot(), "bench", "bin", "published");
         return Built(["publish", "games/CatchTheFish/CatchTheFish", "-c", "Release", "-r", "linux-x64", "-o", output], Path.Combine(output, "CatchTheFish"), "the published game");
+    }
+
+    // The bare program compiled ahead of time, as the published game is: a JIT runtime on neither side.
+    private static string PublishBare()
+    {
+        string output = Path.Combine(RepositoryRoot(), "bench", "bin", "bare-published");
+        return Built(["publish", "bench/BareRaylib", "-c", "Release", "-r", "linux-x64", "-o", output], Path.Combine(output, "BareRaylib"), "the published bare program");
     }
 
     // The Release build without its ahead-of-time images: every method the start needs is compiled at start.
@@ -325,6 +347,18 @@ internal static class WindowBench
         }
 
         return result;
+    }
+
+    // A player's build against the bare program built the same way; without either, says why it is missing.
+    private static void ReportPublished(string what, List<double> game, List<double> bare)
+    {
+        if (game.Count == 0 || bare.Count == 0)
+        {
+            Console.WriteLine("  " + what + ": not measured (the published game or the published bare program could not be built)");
+            return;
+        }
+
+        Report(what, game, bare, 1.2);
     }
 
     private static void Report(string what, List<double> game, List<double> bare, double target)

@@ -38,9 +38,11 @@ public class FontAtlasTests
         try
         {
             byte* pixels = (byte*)atlas.Data;
+            float bottom = 0f;
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Rectangle place = recs[i];
+                bottom = Math.Max(bottom, place.Y + place.Height + Padding);
                 Image glyph = glyphs[i].Image;
                 string name = "'" + (char)glyphs[i].Value + "'";
                 Assert.True(place.Width == glyph.Width && place.Height == glyph.Height, name + " has no place of its size.");
@@ -63,6 +65,9 @@ public class FontAtlasTests
                     }
                 }
             }
+
+            // With a software renderer the atlas's pixels are main memory: no empty rows below the last glyphs.
+            Assert.Equal(bottom, atlas.Height);
         }
         finally
         {

@@ -49,7 +49,10 @@ internal static class GlyphAtlasPacker
             rowHeight = Math.Max(rowHeight, glyphs[i].Image.Height + (2 * padding));
         }
 
-        int height = PowerOfTwo(Math.Max(y + rowHeight, 1));
+        // Exactly as tall as the rows: rounded up to a power of two the atlas would be a quarter larger on average
+        // (512 x 1024 instead of 512 x 728 for the menu's title), and with a software renderer a texture's pixels are
+        // main memory. Text is drawn from each glyph's rectangle in pixels, so the atlas's size changes nothing drawn.
+        int height = Math.Max(y + rowHeight, 1);
         byte* pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
         for (int p = 0; p < width * height; p++)
         {

@@ -8,12 +8,18 @@ namespace Desktop.Backend;
 
 /// <summary>
 /// Plays voices on the Raylib audio device: one decoded sound per clip, one alias per voice so that
-/// one-shots of the same clip overlap. Looping voices are restarted when the device reports them done.
+/// one-shots of the same clip overlap. Looping voices are restarted when the device reports them done. Clips of
+/// <see cref="StreamedSeconds"/> or longer (music) play from their file's samples instead (<see cref="StreamedVoice"/>):
+/// decoded whole at the device's rate and format they would take several times their file's size (eight for a 22 kHz
+/// mono file on a 44.1 kHz float stereo device) for as long as the run lasts.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>How long the exit waits for the audio device to close.</summary>
     public static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(120);
+
+    /// <summary>The shortest clip that is streamed rather than decoded: longer than any effect, as short as a track.</summary>
+    public const float StreamedSeconds = 4f;
 
     private readonly List<ClipSound> _clips = new();
     private readonly List<AudioVoice> _playing = new(PreparedHandles);
@@ -46,9 +52,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAvailable { get; }
 
+    /// <remarks>A streamed clip has nothing to decode: its stream is opened when it plays, allocating nothing managed.</remarks>
     public void Load(AudioClip clip)
     {
-        if (IsAvailable)
+        if (IsAvailable && !IsStreamed(clip))
         {
             SoundOf(clip);
         }
@@ -56,6 +63,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Start(AudioVoice voice)
     {
+        if (IsStreamed(voice.Clip) && StreamedVoice.Open(voice.Clip, voice.Loop) is { } stream)
+        {
+            VoiceSound streamed = _spareHandles.Count > 0 ? _spareHandles.Pop() : new VoiceSound();
+            streamed.Stream = stream;
+            voice.BackendHandle = streamed;
+            stream.Play();
+            _playing.Add(voice);
+            return;
+        }
+
         ClipSound? clip = SoundOf(voice.Clip);
         if (clip is null)
         {
@@ -74,8 +91,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (voice.BackendHandle is VoiceSound sound)
         {
-            Raylib.StopSound(sound.Alias);
-            Raylib.UnloadSoundAlias(sound.Alias);
+            if (sound.Stream is { } stream)
+            {
+                stream.Close();
+                sound.Stream = null;
+            }
+            else
+            {
+                Raylib.StopSound(sound.Alias);
+                Raylib.UnloadSoundAlias(sound.Alias);
+            }
+
             voice.BackendHandle = null;
             _spareHandles.Push(sound);
         }
@@ -85,7 +111,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetPaused(AudioVoice voice, bool paused)
     {
-        if (voice.BackendHandle is VoiceSound sound)
+        if (voice.BackendHandle is VoiceSound { Stream: { } stream })
+        {
+            stream.SetPaused(paused);
+        }
+        else if (voice.BackendHandle is VoiceSound sound)
         {
             if (paused)
             {
@@ -100,7 +130,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVolume(AudioVoice voice, float volume)
     {
-        if (voice.BackendHandle is VoiceSound sound)
+        if (voice.BackendHandle is VoiceSound { Stream: { } stream })
+        {
+            stream.SetVolume(volume);
+        }
+        else if (voice.BackendHandle is VoiceSound sound)
         {
             Raylib.SetSoundVolume(sound.Alias, volume);
         }
@@ -111,7 +145,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         for (int i = 0; i < _playing.Count; i++)
         {
             AudioVoice voice = _playing[i];
-            if (voice.Loop && !voice.Paused && voice.BackendHandle is VoiceSound sound && !Raylib.IsSoundPlaying(sound.Alias))
+            // A stream goes round by itself.
+            if (voice.Loop && !voice.Paused && voice.BackendHandle is VoiceSound { Stream: null } sound && !Raylib.IsSoundPlaying(sound.Alias))
             {
                 Raylib.PlaySound(sound.Alias);
             }
@@ -155,6 +190,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    private static bool IsStreamed(AudioClip clip) => clip.Length >= StreamedSeconds && StreamedVoice.CanPlay(clip);
+
     private ClipSound? SoundOf(AudioClip clip)
     {
         if (clip.BackendHandle is ClipSound cached)
@@ -183,5 +220,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private sealed class VoiceSound
     {
         public Sound Alias;
+
+        public StreamedVoice? Stream;
     }
 }

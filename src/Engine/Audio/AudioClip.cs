@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    private AudioClip(string name, byte[] data, string format, float length, int frequency, int channels)
+    private AudioClip(string name, byte[] data, string format, float length, int frequency, int channels, ReadOnlyMemory<byte> pcm16Samples = default)
     {
         Name = name;
         Data = data;
@@ -17,6 +17,7 @@ public sealed class AudioClip
         Length = length;
         Frequency = frequency;
         Channels = channels;
+        Pcm16Samples = pcm16Samples;
     }
 
     /// <summary>The name the clip was loaded under (the file name without its extension, for clips read from
@@ -37,6 +38,11 @@ public sealed class AudioClip
 
     /// <summary>Number of channels (1 mono, 2 stereo), read from the file's header.</summary>
     public int Channels { get; }
+
+    /// <summary>The samples of a WAV file of 16-bit integer PCM, as stored (little-endian, interleaved by channel,
+    /// whole frames only): a backend can play them without decoding the file. Empty for OGG and other sample
+    /// formats.</summary>
+    public ReadOnlyMemory<byte> Pcm16Samples { get; }
 
     /// <summary>A backend's decoded copy; owned by the backend.</summary>
     public object? BackendHandle { get; set; }
@@ -69,6 +75,8 @@ public sealed class AudioClip
         int channels = 0;
         int frequency = 0;
         int bitsPerSample = 0;
+        int formatTag = 0;
+        int dataOffset = 0;
         long dataBytes = -1;
         int offset = 12;
         while (offset + 8 <= span.Length)
@@ -82,13 +90,15 @@ public sealed class AudioClip
 
             if (id.SequenceEqual("fmt "u8) && size >= 16 && offset + 8 + 16 <= span.Length)
             {
+                formatTag = BinaryPrimitives.ReadUInt16LittleEndian(span.Slice(offset + 8, 2));
                 channels = BinaryPrimitives.ReadInt16LittleEndian(span.Slice(offset + 10, 2));
                 frequency = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(offset + 12, 4));
                 bitsPerSample = BinaryPrimitives.ReadInt16LittleEndian(span.Slice(offset + 22, 2));
             }
             else if (id.SequenceEqual("data"u8))
             {
-                dataBytes = Math.Min(size, span.Length - (offset + 8));
+                dataOffset = offset + 8;
+                dataBytes = Math.Min(size, span.Length - dataOffset);
             }
 
             offset += 8 + size + (size & 1);
@@ -100,7 +110,15 @@ public sealed class AudioClip
         }
 
         float length = (float)(dataBytes / (double)(channels * (bitsPerSample / 8) * frequency));
-        return new AudioClip(name, data, ".wav", length, frequency, channels);
+        const int IntegerPcm = 1;
+        ReadOnlyMemory<byte> pcm16 = default;
+        if (formatTag == IntegerPcm && bitsPerSample == 16)
+        {
+            int frameBytes = 2 * channels;
+            pcm16 = new ReadOnlyMemory<byte>(data, dataOffset, (int)(dataBytes - (dataBytes % frameBytes)));
+        }
+
+        return new AudioClip(name, data, ".wav", length, frequency, channels, pcm16);
     }
 
     private static AudioClip FromOgg(string name, byte[] data)

@@ -57,6 +57,30 @@ public class AudioTests
     }
 
     [Fact]
+    public void AudioClip_Pcm16Samples_AreTheDataChunkOfA16BitWav_AndEmptyOtherwise()
+    {
+        byte[] file = Wav(0.25);
+        for (int i = 44; i < file.Length; i++)
+        {
+            file[i] = (byte)i;
+        }
+
+        // A chunk the reader skips (odd-sized, so padded) before the samples.
+        byte[] withList = [.. file[..36], .. "LIST"u8.ToArray(), 3, 0, 0, 0, 7, 7, 7, 0, .. file[36..]];
+        Assert.Equal(file[44..], AudioClip.FromFile("music", withList, ".wav").Pcm16Samples.ToArray());
+
+        // A file cut short inside its last frame keeps the whole frames only.
+        Assert.Equal(file[44..^2], AudioClip.FromFile("cut", file[..^1], ".wav").Pcm16Samples.ToArray());
+
+        byte[] eightBit = Wav(0.25);
+        eightBit[34] = 8;
+        Assert.True(AudioClip.FromFile("eight", eightBit, ".wav").Pcm16Samples.IsEmpty);
+        byte[] floats = Wav(0.25);
+        floats[20] = 3;
+        Assert.True(AudioClip.FromFile("floats", floats, ".wav").Pcm16Samples.IsEmpty);
+    }
+
+    [Fact]
     public void AudioSource_PlaysInRealTime_IgnoringTimeScale_AndStopsAtClipEnd()
     {
         using var run = new TestRun(step: 0.25);
