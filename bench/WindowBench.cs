@@ -22,7 +22,9 @@ internal static class WindowBench
 
     private static readonly (string Key, string Label, string[] Args)[] Scenes =
     [
-        ("menu", "main menu (2D)", []),
+        // The menu is still: past its first frames a player's run keeps its picture and draws nothing, so its frame
+        // is timed drawn every frame.
+        ("menu", "main menu (2D), drawn every frame (--always-redraw)", ["--always-redraw"]),
         ("fishing", "fishing, from the menu, autoplayed", ["--autoplay"]),
         ("keyboard", "keyboard variant, autoplayed", ["--scene", "SceneFishingKeyboard", "--autoplay"]),
         ("collect", "collect scene, autoplayed", ["--scene", "SceneCollect", "--autoplay"]),

@@ -33,8 +33,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshBatch _unlit = new();
     private readonly GpuBatch _gpuLit = new();
     private readonly GpuBatch _gpuUnlit = new();
-    private int[] _separate = new int[64];
-    private int[] _transparent = new int[64];
+    private int[] _separate = new int[256];
+    private int[] _transparent = new int[256];
     private int[] _litBatched = new int[256];
     private int[] _unlitBatched = new int[256];
     private Vector3 _eye;
