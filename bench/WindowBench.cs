@@ -22,9 +22,7 @@ internal static class WindowBench
 
     private static readonly (string Key, string Label, string[] Args)[] Scenes =
     [
-        // The menu is still: past its first frames a player's run keeps its picture and draws nothing, so its frame
-        // is timed drawn every frame.
-        ("menu", "main menu (2D), drawn every frame (--always-redraw)", ["--always-redraw"]),
+        ("menu", "main menu (2D)", []),
         ("fishing", "fishing, from the menu, autoplayed", ["--autoplay"]),
         ("keyboard", "keyboard variant, autoplayed", ["--scene", "SceneFishingKeyboard", "--autoplay"]),
         ("collect", "collect scene, autoplayed", ["--scene", "SceneCollect", "--autoplay"]),
@@ -158,10 +156,13 @@ internal static class WindowBench
             for (int i = 0; i < Pairs; i++)
             {
                 var gameArgs = new List<string>(args) { "--frames", Text(FrameRunFrames), "--timing", "--unpaced" };
-                WindowRun run = Game(gameArgs, data);
+
+                // The menu is still: past its first frames a player's run keeps its picture and draws nothing, so
+                // its frame is timed drawn every frame; its memory is the player's run's.
+                WindowRun run = gameplay ? Game(gameArgs, data) : Game(new List<string>(gameArgs) { "--always-redraw" }, data);
                 first ??= run;
                 game.Add(run.DrawnFrameMs);
-                gameMemory.Add(run.PeakMemoryMib);
+                gameMemory.Add(gameplay ? run.PeakMemoryMib : Game(gameArgs, data).PeakMemoryMib);
                 WindowRun b = Bare(bare, first, bareRun);
                 reference.Add(b.MeanFrameMs);
                 if (gameplay)
@@ -193,7 +194,7 @@ internal static class WindowBench
             Console.WriteLine("  " + label + ": draws per frame " + first!.CensusText);
             Console.WriteLine("    game " + first.AllocatedLine + "; " + first.CollectionsLine);
             // A scene in play must beat a draw call per primitive; the 2D menu draws little besides its texts.
-            Report("mean drawn-frame time, unpaced (ms): " + label, game, reference, gameplay ? 0.75 : 1.25);
+            Report("mean drawn-frame time, unpaced (ms): " + label + (gameplay ? string.Empty : ", drawn every frame (--always-redraw)"), game, reference, gameplay ? 0.75 : 1.25);
             if (gameplay)
             {
                 Report("mean drawn-frame time, unpaced (ms): " + label + ", drawn per primitive (--draw-per-primitive), against the bare program", perPrimitive, reference, double.NaN);
