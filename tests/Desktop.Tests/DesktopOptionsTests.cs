@@ -19,7 +19,7 @@ public class DesktopOptionsTests
             "--screenshot", "shot.png", "--window", "540x960", "--timing", "--bridge", "Mock", "--language", "russian", "--development",
             "--mute", "--autoplay-lose", "--level", "3", "--ads-close-after", "2.5",
             "--java", "Emulated", "--java-check", "--verbose", "--pack-bundle", "SceneFishing", "out", "--bundle-version", "3",
-            "--always-redraw",
+            "--always-redraw", "--draw-per-primitive", "--renderer-check",
         }, _game);
         Assert.Equal(120, options.Frames);
         Assert.Equal("Demo", options.Scene);
@@ -39,6 +39,7 @@ public class DesktopOptionsTests
         Assert.True(options.Verbose);
         Assert.True(options.AlwaysRedraw);
         Assert.False(DesktopOptions.Parse(Array.Empty<string>(), _game).AlwaysRedraw);
+        Assert.True(options.DrawPerPrimitive && options.RendererCheck);
         Assert.False(options.Headless);
         Assert.Equal("emulated", options.Java);
         Assert.True(options.JavaCheck);
@@ -57,6 +58,7 @@ public class DesktopOptionsTests
     [InlineData("--window", "big")]
     [InlineData("--window", "10x10")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--headless", "--renderer-check")]
     [InlineData("--fly")]
     [InlineData("--bridge", "carrier-pigeon")]
     [InlineData("--java", "dalvik")]
