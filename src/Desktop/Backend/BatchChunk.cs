@@ -63,7 +63,8 @@ internal sealed class BatchChunk
         float[] normals = Normals;
         byte[] colors = Colors;
         ushort[] oldIndices = Indices;
-        Allocate(Math.Max(vertices, VertexCapacity * 2), Math.Max(indices, IndexCapacity * 2));
+        // No more vertices than 16-bit indices reach: a chunk never holds more.
+        Allocate(Math.Max(vertices, Math.Min(VertexCapacity * 2, MeshBatch.ChunkVertices)), Math.Max(indices, IndexCapacity * 2));
         positions.CopyTo(Positions, 0);
         normals.CopyTo(Normals, 0);
         colors.CopyTo(Colors, 0);

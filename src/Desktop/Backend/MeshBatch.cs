@@ -50,7 +50,8 @@ internal sealed class MeshBatch
                 _chunks.Add(new BatchChunk(4096, 16384));
             }
 
-            int vertices = Math.Min(vertexBound, ChunkVertices);
+            // With a quarter more besides: what a scene turns on in play (a splash, a fish) grows nothing.
+            int vertices = Math.Min(vertexBound + (vertexBound / 4), ChunkVertices);
             _chunks[0].Reserve(vertices, vertices * IndicesPerVertex);
         }
 

@@ -16,9 +16,10 @@ namespace Desktop.Backend;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly List<MeshRenderer> _renderers = new();
+    // Room for a busy scene from the start, so that play does not grow them.
+    private readonly List<MeshRenderer> _renderers = new(512);
     private readonly List<Light> _lights = new();
-    private Matrix4x4[] _worlds = new Matrix4x4[64];
+    private Matrix4x4[] _worlds = new Matrix4x4[512];
     private Light? _light;
     private bool _collected;
     private readonly TextureCache _textures;
@@ -36,6 +37,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int[] _separate = new int[256];
     private int[] _transparent = new int[256];
     private int[] _litBatched = new int[256];
+    private readonly int[] _litKinds = new int[6];
+    private readonly int[] _unlitKinds = new int[6];
     private int[] _unlitBatched = new int[256];
     private Vector3 _eye;
     private float _focal;
@@ -308,10 +311,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _lights.Clear();
         Runtime.FindComponents(_renderers);
+        Array.Clear(_litKinds);
+        Array.Clear(_unlitKinds);
         int active = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
             MeshRenderer renderer = _renderers[i];
+
+            // Switched off ones too: a scene turns on in play what it made at load (a splash, the line's beads).
+            Material material = renderer.Material;
+            (material.Unlit || _forceUnlit ? _unlitKinds : _litKinds)[(int)renderer.Mesh]++;
             if (!renderer.IsActiveAndEnabled)
             {
                 continue;
@@ -363,8 +372,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         int unlit = 0;
         int separate = 0;
         int transparent = 0;
-        int litBound = 0;
-        int unlitBound = 0;
+        int litBound = Bound(_litKinds);
+        int unlitBound = Bound(_unlitKinds);
         for (int i = 0; i < _renderers.Count; i++)
         {
             MeshRenderer renderer = _renderers[i];
@@ -380,16 +389,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (material.Unlit || _forceUnlit)
             {
                 Append(ref _unlitBatched, ref unlit, i);
-                unlitBound += FinestVertices(renderer.Mesh);
             }
             else
             {
                 Append(ref _litBatched, ref lit, i);
-                litBound += FinestVertices(renderer.Mesh);
             }
         }
 
-        // Room for every copy at full detail: a mesh coming nearer, finer, grows nothing mid-play.
+        // Room for every renderer of the scene at full detail, on or off: a mesh coming nearer (finer) or turned on
+        // grows nothing mid-play.
         Fill(_lit, _litBatched, lit, litBound, ref separate);
         Fill(_unlit, _unlitBatched, unlit, unlitBound, ref separate);
         DrawBatch(_lit, _gpuLit, unlit: false);
@@ -422,6 +430,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         batch.End();
     }
 
+    private int Bound(int[] kinds)
+    {
+        int vertices = 0;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            vertices += kinds[i] * FinestVertices((PrimitiveMesh)i);
+        }
+
+        return vertices;
+    }
+
     private int FinestVertices(PrimitiveMesh mesh) => mesh switch
     {
         PrimitiveMesh.Sphere => _sphereSources[^1].VertexCount,
@@ -442,41 +461,28 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static uint Pack(Raylib_cs.Color c) => ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
 
+    // All parts of a renderer go in or none does: a part too large for a chunk leaves the whole to be drawn apart.
     private bool Batch(PrimitiveMesh mesh, in Matrix4x4 world, MeshBatch batch, uint rgba)
     {
-        switch (mesh)
+        Span<MeshPart> parts = stackalloc MeshPart[MeshPart.Most];
+        int count = MeshPart.Split(mesh, in world, parts);
+        int vertices = 0;
+        for (int i = 0; i < count; i++)
         {
-            case PrimitiveMesh.Cylinder:
-                return AddPart(batch, PrimitiveMesh.Cylinder, StandCentred * world, rgba);
-            case PrimitiveMesh.Capsule:
-                // Three parts of one renderer: all go in or none does (a part too large leaves the whole apart).
-                Matrix4x4 shaft = StandCentred * world;
-                Matrix4x4 top = Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world;
-                Matrix4x4 bottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world;
-                if (Part(PrimitiveMesh.Cylinder, in shaft).VertexCount + (2 * Part(PrimitiveMesh.Sphere, in top).VertexCount) > MeshBatch.ChunkVertices)
-                {
-                    return false;
-                }
-
-                AddPart(batch, PrimitiveMesh.Cylinder, shaft, rgba);
-                AddPart(batch, PrimitiveMesh.Sphere, top, rgba);
-                AddPart(batch, PrimitiveMesh.Sphere, bottom, rgba);
-                return true;
-            case PrimitiveMesh.Quad:
-                return AddPart(batch, PrimitiveMesh.Quad, LaidFlat * world, rgba);
-            default:
-                return AddPart(batch, mesh, world, rgba);
+            vertices += Source(parts[i].Mesh, parts[i].World).VertexCount;
         }
-    }
 
-    private bool AddPart(MeshBatch batch, PrimitiveMesh mesh, Matrix4x4 world, uint rgba)
-    {
-        if (!batch.Add(Part(mesh, in world), in world, rgba))
+        if (vertices > MeshBatch.ChunkVertices)
         {
             return false;
         }
 
-        Count(mesh);
+        for (int i = 0; i < count; i++)
+        {
+            batch.Add(Source(parts[i].Mesh, parts[i].World), parts[i].World, rgba);
+            Count(parts[i].Mesh);
+        }
+
         return true;
     }
 
@@ -512,24 +518,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _locUvScale, &scale, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Int);
 
-        Matrix4x4 world = _worlds[index];
-        switch (renderer.Mesh)
+        Span<MeshPart> parts = stackalloc MeshPart[MeshPart.Most];
+        int count = MeshPart.Split(renderer.Mesh, in _worlds[index], parts);
+        for (int i = 0; i < count; i++)
         {
-            case PrimitiveMesh.Cylinder:
-                // The generated cylinder stands on its base; centre it like the other meshes.
-                Draw(PrimitiveMesh.Cylinder, StandCentred * world, detail);
-                break;
-            case PrimitiveMesh.Capsule:
-                Draw(PrimitiveMesh.Cylinder, StandCentred * world, detail);
-                Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world, detail);
-                Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world, detail);
-                break;
-            case PrimitiveMesh.Quad:
-                Draw(PrimitiveMesh.Quad, LaidFlat * world, detail);
-                break;
-            default:
-                Draw(renderer.Mesh, world, detail);
-                break;
+            Draw(parts[i].Mesh, parts[i].World, detail);
         }
     }
 
@@ -552,7 +545,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         RoundMeshDetail.Level(_levels, RoundMeshDetail.OutlineRadius(in world, mesh == PrimitiveMesh.Cylinder, _eye, _focal));
 
     // The batch's copy of a part: round meshes at the detail their size on screen needs.
-    private SourceMesh Part(PrimitiveMesh mesh, in Matrix4x4 world) => mesh switch
+    private SourceMesh Source(PrimitiveMesh mesh, in Matrix4x4 world) => mesh switch
     {
         PrimitiveMesh.Sphere => _sphereSources[Level(mesh, in world)],
         PrimitiveMesh.Cylinder => _cylinderSources[Level(mesh, in world)],
@@ -582,9 +575,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int VertexColorLocation = 3;
 
-    // The generated cylinder stands on its base; the engine's is centred. The quad is generated lying in X-Z.
-    private static readonly Matrix4x4 StandCentred = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-    private static readonly Matrix4x4 LaidFlat = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
     private const int CullBack = 1;
 
     // The engine's world is left-handed (looking along +Z with +Y up, +X is to the right); Raylib's is
