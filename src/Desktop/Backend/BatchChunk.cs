@@ -63,8 +63,12 @@ internal sealed class BatchChunk
         float[] normals = Normals;
         byte[] colors = Colors;
         ushort[] oldIndices = Indices;
-        // No more vertices than 16-bit indices reach: a chunk never holds more.
-        Allocate(Math.Max(vertices, Math.Min(VertexCapacity * 2, MeshBatch.ChunkVertices)), Math.Max(indices, IndexCapacity * 2));
+        // Half as much again, so that growing is rare and spends little: its pixels are main memory under software
+        // GL, twice over (this copy and the driver's). Never more vertices than 16-bit indices reach: a chunk holds
+        // no more, nor more indices than six a vertex (a round mesh's).
+        int vertexRoom = Math.Min(VertexCapacity + (VertexCapacity / 2), MeshBatch.ChunkVertices);
+        int indexRoom = Math.Min(IndexCapacity + (IndexCapacity / 2), MeshBatch.ChunkVertices * MeshBatch.IndicesPerVertex);
+        Allocate(Math.Max(vertices, vertexRoom), Math.Max(indices, indexRoom));
         positions.CopyTo(Positions, 0);
         normals.CopyTo(Normals, 0);
         colors.CopyTo(Colors, 0);

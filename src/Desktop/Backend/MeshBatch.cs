@@ -15,8 +15,8 @@ internal sealed class MeshBatch
     /// <summary>What 16-bit indices reach.</summary>
     public const int ChunkVertices = ushort.MaxValue + 1;
 
-    // Generous for the built-in meshes (a welded sphere has about six indices per vertex, a cube 1.5).
-    private const int IndicesPerVertex = 6;
+    /// <summary>Generous for the built-in meshes: a welded sphere has about six indices a vertex, a cube 1.5.</summary>
+    public const int IndicesPerVertex = 6;
 
     private readonly List<BatchChunk> _chunks = new();
     // Room for a busy scene from the start, so that play does not grow it.
@@ -50,8 +50,8 @@ internal sealed class MeshBatch
                 _chunks.Add(new BatchChunk(4096, 16384));
             }
 
-            // With a quarter more besides: what a scene turns on in play (a splash, a fish) grows nothing.
-            int vertices = Math.Min(vertexBound + (vertexBound / 4), ChunkVertices);
+            // With an eighth more besides, for what a scene makes in play.
+            int vertices = Math.Min(vertexBound + (vertexBound / 8), ChunkVertices);
             _chunks[0].Reserve(vertices, vertices * IndicesPerVertex);
         }
 
