@@ -6,7 +6,7 @@ namespace Desktop.Backend;
 /// <summary>
 /// How many segments a round mesh (sphere, cylinder) needs at the size it covers on screen. A polygon of n
 /// sides drawn for a circle of r pixels strays from it by r(1 - cos(pi/n)), about r pi^2 / (2 n^2); keeping that
-/// under half a pixel gives n >= pi sqrt(r). A fish far off gets a few dozen triangles instead of the thousands
+/// under half a pixel gives n >= pi sqrt(r). A small object far off gets a few dozen triangles instead of the thousands
 /// of the preset's round mesh, and its outline is the same to the pixel.
 /// </summary>
 internal static class RoundMeshDetail
